@@ -1,0 +1,215 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Zirk.Engine.Core;
+
+/// <summary>
+/// Keeps the components of one runtime and calls their steps. Components that become live are
+/// queued and join the per-frame and per-fixed-step lists at one point, <see cref="Commit"/>, at
+/// the start of each phase; components that stop being live are skipped at once and dropped there.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<Type, Steps> StepsByType = new();
+
+    private readonly List<Component> updateList = [];
+    private readonly List<Component> fixedList = [];
+    private readonly List<Component> pendingAdd = [];
+    private readonly List<Component> pendingStart = [];
+    private readonly List<Component> startBatch = [];
+    private readonly List<Component> deferredAwake = [];
+    private int deferDepth;
+
+    [Flags]
+    private enum Steps
+    {
+        None = 0,
+        Update = 1,
+        Fixed = 2,
+    }
+
+    public int LiveUpdateCount => updateList.Count;
+
+    /// <summary>While the returned scope is open, Awake waits until the scope closes (scene builds, copies).</summary>
+    public DeferScope DeferAwake()
+    {
+        deferDepth++;
+        return new DeferScope(this);
+    }
+
+    public void Activate(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+        if (!c.Awoken)
+        {
+            if (deferDepth > 0)
+            {
+                if (!deferredAwake.Contains(c))
+                {
+                    deferredAwake.Add(c);
+                }
+                return;
+            }
+            c.Awoken = true;
+            c.Awake();
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+        if (c.Live || !c.Enabled || !c.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        c.Live = true;
+        var steps = StepsOf(c.GetType());
+        if (steps != Steps.None && !pendingAdd.Contains(c) && !updateList.Contains(c) && !fixedList.Contains(c))
+        {
+            pendingAdd.Add(c);
+        }
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            pendingStart.Add(c);
+        }
+        c.OnEnable();
+    }
+
+    public void Deactivate(Component c)
+    {
+        if (!c.GameObject.ActiveInHierarchy)
+        {
+            // Routines belong to an active object; deactivating it ends them.
+            c.Runtime.Routines.StopAll(c);
+        }
+        if (!c.Live)
+        {
+            return;
+        }
+        c.Live = false;
+        c.OnDisable();
+    }
+
+    public void Forget(Component c) => deferredAwake.Remove(c);
+
+    /// <summary>Runs the start step of every live component that has not started.</summary>
+    public void RunStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            startBatch.Clear();
+            startBatch.AddRange(pendingStart);
+            pendingStart.Clear();
+            foreach (var c in startBatch)
+            {
+                c.StartQueued = false;
+                if (c.Live && !c.Started)
+                {
+                    c.Started = true;
+                    c.Start();
+                }
+            }
+        }
+    }
+
+    public void RunUpdates()
+    {
+        Commit();
+        // Indexing, not foreach: a component made during an update joins at the next commit.
+        var count = updateList.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = updateList[i];
+            if (c.Live && c.Started)
+            {
+                c.Update();
+            }
+        }
+    }
+
+    public void RunFixedUpdates()
+    {
+        Commit();
+        var count = fixedList.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = fixedList[i];
+            if (c.Live && c.Started)
+            {
+                c.FixedUpdate();
+            }
+        }
+    }
+
+    public void Commit()
+    {
+        updateList.RemoveAll(static c => c.IsDestroyed);
+        fixedList.RemoveAll(static c => c.IsDestroyed);
+        if (pendingAdd.Count == 0)
+        {
+            return;
+        }
+        foreach (var c in pendingAdd)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+            var steps = StepsOf(c.GetType());
+            if ((steps & Steps.Update) != 0)
+            {
+                updateList.Add(c);
+            }
+            if ((steps & Steps.Fixed) != 0)
+            {
+                fixedList.Add(c);
+            }
+        }
+        pendingAdd.Clear();
+    }
+
+    private void EndDefer()
+    {
+        if (--deferDepth > 0)
+        {
+            return;
+        }
+        while (deferredAwake.Count > 0)
+        {
+            var batch = deferredAwake.ToArray();
+            deferredAwake.Clear();
+            foreach (var c in batch)
+            {
+                if (c.GameObject.ActiveInHierarchy)
+                {
+                    Activate(c);
+                }
+            }
+        }
+    }
+
+    private static Steps StepsOf(Type type) => StepsByType.GetOrAdd(type, static t =>
+    {
+        var steps = Steps.None;
+        if (Overrides(t, nameof(Component.Update)))
+        {
+            steps |= Steps.Update;
+        }
+        if (Overrides(t, nameof(Component.FixedUpdate)))
+        {
+            steps |= Steps.Fixed;
+        }
+        return steps;
+    });
+
+    private static bool Overrides(Type t, string method) =>
+        t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
+    public readonly struct DeferScope(Lifecycle owner) : IDisposable
+    {
+        public void Dispose() => owner.EndDefer();
+    }
+}

@@ -1,0 +1,217 @@
+using Zirk.Engine.Audio;
+using Zirk.Engine.Input;
+using Zirk.Engine.Logging;
+using Zirk.Engine.Physics;
+using Zirk.Engine.Rendering;
+using Zirk.Engine.Resources;
+using Zirk.Engine.Routines;
+using Zirk.Engine.Storage;
+using Zirk.Engine.Tweens;
+using Zirk.Engine.UI;
+
+namespace Zirk.Engine.Core;
+
+/// <summary>
+/// One running game: its scene, time, input, physics, routines, tweens, sound, saved
+/// preferences, resources, randomness and log. Engine services are reached through it, never
+/// through process-wide state, so two runtimes never share them.
+///
+/// One frame (<see cref="Frame"/>), in this order:
+/// <list type="number">
+/// <item>input: the source fills <see cref="Input"/>, once;</item>
+/// <item>fixed steps, while the accumulator of scaled time holds 0.02 s (at most
+/// <see cref="GameTime.MaxFixedStepsPerFrame"/>): per-fixed-step callbacks, the physics step, its contact events;</item>
+/// <item>start steps of components not yet started, canvas pointer events (press, click), per-frame callbacks;</item>
+/// <item>waiting routines, then delayed calls and tweens, by the frame's scaled time;</item>
+/// <item>drawing: the draw list is composed and handed to the renderer;</item>
+/// <item>a scene load asked for during the frame happens last.</item>
+/// </list>
+/// </summary>
+public sealed class Runtime
+{
+    private readonly IInputSource inputSource;
+    private readonly IRenderBackend renderer;
+    private double accumulator;
+
+    public Runtime(RuntimeOptions options)
+    {
+        Log = new Log();
+        Random = new GameRandom(options.Seed);
+        inputSource = options.Input ?? new ManualInputSource();
+        renderer = options.Renderer ?? new NullRenderBackend();
+        Lifecycle = new Lifecycle();
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(Time);
+        Tweens = new TweenService();
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(options.Audio ?? new NullAudioBackend());
+        DataDirectory = options.DataDirectory;
+        Prefs = new PreferenceStore(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, "prefs.json"), Log);
+        Resources = new ResourceStore(this, options.ContentRoot);
+    }
+
+    public GameTime Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public Log Log { get; }
+
+    public GameRandom Random { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public TweenService Tweens { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public UiSystem Ui { get; }
+
+    public AudioSystem Audio { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public ResourceStore Resources { get; }
+
+    public IRenderBackend Renderer => renderer;
+
+    public string? DataDirectory { get; }
+
+    /// <summary>The picture of the last frame.</summary>
+    public DrawList Frame { get; } = new();
+
+    public bool QuitRequested { get; private set; }
+
+    public bool HasShutDown { get; private set; }
+
+    /// <summary>False while the application is in the background: hosts stop calling <see cref="Frame"/>.</summary>
+    public bool IsFocused { get; private set; } = true;
+
+    public bool IsPaused { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Asks the host to end the application after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs one frame of <paramref name="rawSeconds"/> of real time (see the class summary for the order).</summary>
+    public void RunFrame(float rawSeconds)
+    {
+        var raw = Math.Clamp(rawSeconds, 0f, GameTime.MaxFrameSeconds);
+        Time.UnscaledDeltaTime = raw;
+        Time.UnscaledTime += raw;
+        var scaled = raw * Time.TimeScale;
+
+        Input.BeginFrame();
+        inputSource.Poll(Input, Time.FrameCount);
+
+        RunFixedSteps(scaled);
+
+        Time.DeltaTime = scaled;
+        Time.Time += scaled;
+        Lifecycle.RunStarts();
+        Ui.DispatchPointer(Input);
+        Lifecycle.RunUpdates();
+
+        Routines.Tick();
+        Tweens.Tick(Time.DeltaTime);
+        Audio.Backend.Update(raw);
+
+        Frame.Clear();
+        Ui.Compose(Frame);
+        renderer.Render(Frame);
+
+        Time.FrameCount++;
+        Scenes.ProcessPendingLoad();
+    }
+
+    /// <summary>Runs frames of exactly 1/60 s.</summary>
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count && !QuitRequested; i++)
+        {
+            RunFrame(1f / 60f);
+        }
+    }
+
+    /// <summary>Runs 1/60 s frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Round(seconds * 60f));
+
+    /// <summary>The application went to the background or came back: tells every live component.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == IsPaused)
+        {
+            return;
+        }
+        IsPaused = paused;
+        ForEachLive(c => c.OnApplicationPause(paused));
+    }
+
+    public void SetFocused(bool focused)
+    {
+        if (focused == IsFocused)
+        {
+            return;
+        }
+        IsFocused = focused;
+        ForEachLive(c => c.OnApplicationFocus(focused));
+    }
+
+    /// <summary>Ends the application: quit callbacks, every object destroyed, the store saved.</summary>
+    public void Shutdown()
+    {
+        if (HasShutDown)
+        {
+            return;
+        }
+        HasShutDown = true;
+        ForEachLive(c => c.OnApplicationQuit());
+        foreach (var root in Scenes.Roots.ToArray())
+        {
+            root.Destroy();
+        }
+        if (Prefs.FilePath is not null)
+        {
+            Prefs.Save();
+        }
+    }
+
+    private void RunFixedSteps(float scaled)
+    {
+        accumulator += scaled;
+        var steps = 0;
+        Time.InFixedStep = true;
+        Time.DeltaTime = GameTime.FixedDeltaTime;
+        // A small slack so that float sums landing just under a step still count as one.
+        while (accumulator >= GameTime.FixedDeltaTime - 1e-6)
+        {
+            if (steps == GameTime.MaxFixedStepsPerFrame)
+            {
+                accumulator = 0;
+                break;
+            }
+            Lifecycle.RunFixedUpdates();
+            Physics.Step(GameTime.FixedDeltaTime);
+            accumulator -= GameTime.FixedDeltaTime;
+            Time.FixedStepCount++;
+            steps++;
+        }
+        Time.InFixedStep = false;
+    }
+
+    private void ForEachLive(Action<Component> call)
+    {
+        var all = new List<Component>();
+        Scenes.FindObjectsOfType(all);
+        foreach (var c in all)
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                call(c);
+            }
+        }
+    }
+}

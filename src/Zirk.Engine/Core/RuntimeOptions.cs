@@ -1,0 +1,23 @@
+using Zirk.Engine.Audio;
+using Zirk.Engine.Input;
+using Zirk.Engine.Rendering;
+
+namespace Zirk.Engine.Core;
+
+/// <summary>What a host hands the runtime it boots.</summary>
+public sealed class RuntimeOptions
+{
+    public int Seed { get; init; }
+
+    /// <summary>Folder of the game's content files (sprites, sounds, texts).</summary>
+    public string ContentRoot { get; init; } = AppContext.BaseDirectory;
+
+    /// <summary>The per-user data folder, or null for a store that lives in memory only.</summary>
+    public string? DataDirectory { get; init; }
+
+    public IInputSource? Input { get; init; }
+
+    public IRenderBackend? Renderer { get; init; }
+
+    public IAudioBackend? Audio { get; init; }
+}

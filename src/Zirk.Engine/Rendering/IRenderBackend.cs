@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Zirk.Engine.Rendering;
+
+/// <summary>What the runtime needs from whatever shows its frames.</summary>
+public interface IRenderBackend
+{
+    /// <summary>Presents one frame. Called once per frame, after the draw list is complete.</summary>
+    void Render(DrawList frame);
+
+    /// <summary>Size of a one-line text in canvas pixels at the given font size.</summary>
+    Vector2 MeasureText(string text, float fontSize);
+
+    /// <summary>Writes the last presented frame to a PNG file; false when this backend has no picture.</summary>
+    bool Capture(string path);
+}
+
+/// <summary>The headless host's renderer: keeps nothing, measures text by a fixed advance.</summary>
+public sealed class NullRenderBackend : IRenderBackend
+{
+    /// <summary>Advance of one character as a share of the font size, close to a rounded display face.</summary>
+    public const float CharAdvance = 0.55f;
+
+    public int FramesRendered { get; private set; }
+
+    public void Render(DrawList frame) => FramesRendered++;
+
+    public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * CharAdvance, fontSize);
+
+    public bool Capture(string path) => false;
+}
