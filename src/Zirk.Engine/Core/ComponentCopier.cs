@@ -5,7 +5,7 @@ namespace Zirk.Engine.Core;
 
 /// <summary>
 /// Points the references of a copied component at the copies of the objects they named in the
-/// original tree, and gives it lists of its own. References outside the copied tree are kept.
+/// original tree, and gives it lists and arrays of its own. References outside the copied tree are kept.
 /// </summary>
 internal static class ComponentCopier
 {
@@ -30,6 +30,18 @@ internal static class ComponentCopier
                     foreach (var item in list)
                     {
                         fresh.Add(item is not null && map.TryGetValue(item, out var m) ? m : item);
+                    }
+                    field.SetValue(copy, fresh);
+                }
+                else if (value is Array array && field.FieldType.IsArray && array.Rank == 1)
+                {
+                    var fresh = (Array)array.Clone();
+                    for (var i = 0; i < fresh.Length; i++)
+                    {
+                        if (fresh.GetValue(i) is { } item && map.TryGetValue(item, out var m))
+                        {
+                            fresh.SetValue(m, i);
+                        }
                     }
                     field.SetValue(copy, fresh);
                 }
