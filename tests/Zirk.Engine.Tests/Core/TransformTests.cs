@@ -21,11 +21,7 @@ public class TransformTests
     [MemberData(nameof(Placements))]
     public void ReparentingWithWorldStaysKeepsWorldPlacement(Vector3 parentPos, float parentDeg, float parentScale, Vector3 childPos, float childDeg)
     {
-        var runtime = TestRuntime.Create();
-        var parent = MakeParent(runtime, parentPos, parentDeg, parentScale);
-        var child = new GameObject(runtime, "child").Transform;
-        child.Position = childPos;
-        child.EulerZ = childDeg;
+        var (parent, child) = RootChildAndParent(parentPos, parentDeg, parentScale, childPos, childDeg);
 
         child.SetParent(parent, worldPositionStays: true);
 
@@ -46,11 +42,7 @@ public class TransformTests
     [MemberData(nameof(Placements))]
     public void ReparentingWithoutWorldStaysKeepsLocalValues(Vector3 parentPos, float parentDeg, float parentScale, Vector3 childPos, float childDeg)
     {
-        var runtime = TestRuntime.Create();
-        var parent = MakeParent(runtime, parentPos, parentDeg, parentScale);
-        var child = new GameObject(runtime, "child").Transform;
-        child.LocalPosition = childPos;
-        child.LocalEulerZ = childDeg;
+        var (parent, child) = RootChildAndParent(parentPos, parentDeg, parentScale, childPos, childDeg);
 
         child.SetParent(parent, worldPositionStays: false);
 
@@ -91,6 +83,17 @@ public class TransformTests
 
         Assert.Throws<InvalidOperationException>(() => root.SetParent(grandchild));
         Assert.Null(root.Parent);
+    }
+
+    /// <summary>A placed parent, and a child-to-be at the root, so its local and world values agree.</summary>
+    private static (Transform Parent, Transform Child) RootChildAndParent(Vector3 parentPos, float parentDeg, float parentScale, Vector3 childPos, float childDeg)
+    {
+        var runtime = TestRuntime.Create();
+        var parent = MakeParent(runtime, parentPos, parentDeg, parentScale);
+        var child = new GameObject(runtime, "child").Transform;
+        child.LocalPosition = childPos;
+        child.LocalEulerZ = childDeg;
+        return (parent, child);
     }
 
     private static Transform MakeParent(Runtime runtime, Vector3 position, float degrees, float scale)
