@@ -275,8 +275,9 @@ public sealed class RoutineSchedulerTests
 
         frames.Run(6);
 
+        // The step that stops it finishes first; only then is it disposed.
         Assert.Equal(stopInFrame + 1, steps);
-        Assert.Equal(["poll disposed"], log);
+        Assert.Equal(["rest of the step", "poll disposed"], log);
         Assert.False(host.Runtime.Routines.IsRunning(handle));
 
         IEnumerator<Wait> Poll()
@@ -289,6 +290,7 @@ public sealed class RoutineSchedulerTests
                     if (frames.Number == stopInFrame)
                     {
                         host.StopRoutine("poll");
+                        log.Add("rest of the step");
                     }
                     yield return Wait.NextFrame;
                 }
