@@ -43,7 +43,7 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(Time);
         Tweens = new TweenService(Time, Log);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Ui = new UiSystem(this);
         Audio = new AudioSystem(options.Audio ?? new NullAudioBackend());
         DataDirectory = options.DataDirectory;
