@@ -85,7 +85,7 @@ internal sealed class UiComposer(UiLayoutPass layout)
         }
     }
 
-    private static bool Overlaps(Rect a, Rect b) => a.Left <= b.Right && b.Left <= a.Right && a.Top <= b.Bottom && b.Top <= a.Bottom;
+    private static bool Overlaps(Rect a, Rect b) => a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
 
     /// <summary>Nested clips are sent already intersected, so a host needs only a stack of plain scissors.</summary>
     private static Rect Intersect(Rect a, Rect b)
