@@ -105,7 +105,9 @@ public sealed class ParticleBurst : Component, IWorldItem
         {
             return;
         }
+        // Exact for a constant pull, so the arc does not depend on the frame rate.
         var fall = new Vector2(0f, -Gravity * dt);
+        var drop = fall * (0.5f * dt);
         var i = 0;
         while (i < live)
         {
@@ -122,8 +124,8 @@ public sealed class ParticleBurst : Component, IWorldItem
                 spins[i] = spins[live];
                 continue;
             }
+            positions[i] += velocities[i] * dt + drop;
             velocities[i] += fall;
-            positions[i] += velocities[i] * dt;
             rotations[i] += spins[i] * dt;
             i++;
         }
