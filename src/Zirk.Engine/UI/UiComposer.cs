@@ -31,25 +31,9 @@ internal sealed class UiComposer(UiLayoutPass layout)
         {
             return;
         }
-        UiRect? rect = null;
-        UiButton? button = null;
         var firstGraphic = graphics.Count;
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case UiRect r:
-                    rect = r;
-                    break;
-                case UiButton b when b.IsActiveAndEnabled:
-                    button = b;
-                    break;
-                case UiGraphic g when g.IsActiveAndEnabled:
-                    graphics.Add(g);
-                    break;
-            }
-        }
+        var node = UiNode.Read(go, graphics);
+        var button = node.Button;
         var tint = Color.White;
         var pressScale = 1f;
         if (button is not null)
@@ -58,7 +42,7 @@ internal sealed class UiComposer(UiLayoutPass layout)
             tint = button.VisualTint;
             pressScale = button.VisualScale;
         }
-        var placement = isRoot ? UiPlacement.Root : UiPlacement.Of(parent, go.Transform, rect, pressScale);
+        var placement = isRoot ? UiPlacement.Root : UiPlacement.Of(parent, go.Transform, node.Rect, pressScale);
         var area = placement.Rect;
         if (clip is not { } c || Overlaps(c, area))
         {

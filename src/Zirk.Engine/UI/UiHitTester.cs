@@ -35,28 +35,13 @@ internal sealed class UiHitTester(UiLayoutPass layout)
         {
             return;
         }
-        UiRect? rect = null;
-        UiButton? button = null;
-        var blocks = false;
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
+        var node = UiNode.Read(go);
+        if (node.InputOff)
         {
-            switch (components[i])
-            {
-                case UiRect r:
-                    rect = r;
-                    break;
-                case UiButton b when b.CanBePressed:
-                    button = b;
-                    break;
-                case UiImage { BlocksPointer: true, IsActiveAndEnabled: true }:
-                    blocks = true;
-                    break;
-                case UiInputSwitch { Enabled: false }:
-                    return;
-            }
+            return;
         }
-        var placement = isRoot ? UiPlacement.Root : UiPlacement.Of(parent, go.Transform, rect);
+        var button = node.Button is { Interactable: true } b ? b : null;
+        var placement = isRoot ? UiPlacement.Root : UiPlacement.Of(parent, go.Transform, node.Rect);
         var inside = placement.Rect.Contains(point);
         var scroll = layout.ScrollViewOf(go.Transform);
         if (scroll is not null)
@@ -73,7 +58,7 @@ internal sealed class UiHitTester(UiLayoutPass layout)
         {
             hit = new UiHit(button, enclosing);
         }
-        else if (inside && blocks)
+        else if (inside && node.BlocksPointer)
         {
             hit = new UiHit(null, enclosing);
         }

@@ -45,32 +45,17 @@ internal sealed class UiLayoutPass
         {
             return;
         }
-        UiRect? rect = null;
-        UiGrid? grid = null;
-        UiLayoutElement? element = null;
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
+        var node = UiNode.Read(go);
+        var rect = node.Rect;
+        var grid = node.Grid;
+        if (node.ScrollView is { ViewportRect: { } viewport } scroll)
         {
-            switch (components[i])
-            {
-                case UiRect r:
-                    rect = r;
-                    break;
-                case UiGrid g when g.IsActiveAndEnabled:
-                    grid = g;
-                    break;
-                case UiLayoutElement e when e.IsActiveAndEnabled:
-                    element = e;
-                    break;
-                case UiScrollView s when s.IsActiveAndEnabled && s.ViewportRect is { } viewport:
-                    scrollViews.Add(s);
-                    viewports.Add(viewport.Transform);
-                    break;
-            }
+            scrollViews.Add(scroll);
+            viewports.Add(viewport.Transform);
         }
         if (rect is not null && !isRoot)
         {
-            if (element is not null && !placedByGrid)
+            if (node.Element is { } element && !placedByGrid)
             {
                 ApplyPreferred(rect, element, parent.Size);
             }

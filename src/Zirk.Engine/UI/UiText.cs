@@ -70,6 +70,10 @@ public sealed class UiText : UiGraphic
     /// <summary>The best-fit size for a box; measured only when the text, the size or the box changes.</summary>
     private float FitSize(Vector2 box)
     {
+        if (string.IsNullOrEmpty(Text))
+        {
+            return FontSize;
+        }
         if (string.Equals(fittedText, Text, StringComparison.Ordinal) && fittedFor == FontSize && fittedBox == box)
         {
             return fittedSize;
