@@ -24,6 +24,10 @@ internal static class ComponentCopier
                 {
                     field.SetValue(copy, mapped);
                 }
+                else if (value is ITreeCopyable own)
+                {
+                    field.SetValue(copy, own.CopyWithin(map));
+                }
                 else if (value is IList list && field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(List<>))
                 {
                     var fresh = (IList)Activator.CreateInstance(field.FieldType, list.Count)!;
@@ -49,4 +53,11 @@ internal static class ComponentCopier
         }
         copy.OnCopied();
     }
+}
+
+/// <summary>A value a component owns that a copy of the component must not share (an event's listeners).</summary>
+internal interface ITreeCopyable
+{
+    /// <summary>Makes the copy's own value; <paramref name="map"/> leads from originals in the copied tree to their copies.</summary>
+    object CopyWithin(IReadOnlyDictionary<object, object> map);
 }
