@@ -89,6 +89,7 @@ internal static class ZirkApp
         runtime.Log.Info($"zirk: seed {seed}, data folder {dataDirectory}");
         try
         {
+            ClassWide.Boot(runtime);
             GameScenes.Register(runtime);
             runtime.Scenes.LoadSceneNow(GameScenes.Splash);
             host.Run(runtime);

@@ -1,3 +1,4 @@
+using Zirk.App;
 using Zirk.Engine.Core;
 
 namespace Zirk.Content;
@@ -10,9 +11,7 @@ public static class GameScenes
 
     public static void Register(Runtime runtime)
     {
-        runtime.Scenes.Register(Splash, "Splash", BuildCamera);
-        runtime.Scenes.Register(Game, "Game", BuildCamera);
+        runtime.Scenes.Register(Splash, "Splash", SplashSceneBuilder.Build);
+        runtime.Scenes.Register(Game, "Game", r => GameSceneBuilder.Build(r, LaunchOptions.Current));
     }
-
-    private static void BuildCamera(Runtime runtime) => _ = new GameObject(runtime, "Main Camera") { Tag = "MainCamera" };
 }
