@@ -105,16 +105,17 @@ public sealed class TweenServiceTests
     [Fact]
     public void DelayedTweenReadsItsStartWhenItStarts()
     {
-        Tweens.MoveLocalX(box, 10f, 1f).SetDelay(0.5f);
+        Tweens.MoveLocalX(box, 1.1f, 1f).SetDelay(0.5f);
 
         frames.RunTo(10);
-        box.Transform.LocalPosition = new Vector3(4f, 0f, 0f);
+        box.Transform.LocalPosition = new Vector3(3.3f, 0f, 0f);
         frames.RunTo(30);
-        Assert.Equal(4f, box.Transform.LocalPosition.X);
+        Assert.Equal(3.3f, box.Transform.LocalPosition.X);
         frames.RunTo(60);
-        Assert.Equal(7f, box.Transform.LocalPosition.X, Tolerance);
+        Assert.Equal(2.2f, box.Transform.LocalPosition.X, Tolerance);
         frames.RunTo(90);
-        Assert.Equal(10f, box.Transform.LocalPosition.X);
+        // Exactly the end value, though 3.3 + (1.1 - 3.3) rounds to a different float.
+        Assert.Equal(1.1f, box.Transform.LocalPosition.X);
     }
 
     [Theory]
@@ -200,11 +201,13 @@ public sealed class TweenServiceTests
         frames.RunTo(10);
 
         box.Destroy();
+        var late = Tweens.Value(box, 0f, 1f, 0.5f, _ => writes++).OnComplete(() => completions++);
         frames.RunTo(90);
 
         Assert.Equal(10, writes);
         Assert.Equal(0, completions);
         Assert.True(tween.IsDone);
+        Assert.True(late.IsDone);
     }
 
     [Fact]
