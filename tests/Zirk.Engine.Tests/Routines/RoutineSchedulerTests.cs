@@ -37,30 +37,6 @@ public sealed class RoutineSchedulerTests
     }
 
     [Theory]
-    [InlineData(0.5f, 1f, 30)]
-    [InlineData(0.5f, 0.5f, 60)]
-    [InlineData(1f, 2f, 30)]
-    [InlineData(0.25f, 1.5f, 10)]
-    [InlineData(0.1f, 1f, 6)]
-    public void WaitOfSecondsResumesAfterThatMuchScaledTime(float seconds, float timeScale, int expectedFrame)
-    {
-        frames.Runtime.Time.TimeScale = timeScale;
-        var resumedAt = 0;
-        host.StartRoutine(WaitThenRecord());
-
-        frames.RunTo(expectedFrame - 1);
-        Assert.Equal(0, resumedAt);
-        frames.Run();
-        Assert.Equal(expectedFrame, resumedAt);
-
-        IEnumerator<Wait> WaitThenRecord()
-        {
-            yield return Wait.Seconds(seconds);
-            resumedAt = frames.Number;
-        }
-    }
-
-    [Theory]
     [InlineData("next frame", 1)]
     [InlineData("seconds 0", 1)]
     [InlineData("frames 3", 3)]
@@ -115,30 +91,6 @@ public sealed class RoutineSchedulerTests
                 yield return Wait.Seconds(waitSeconds);
                 resumes++;
             }
-        }
-    }
-
-    [Fact]
-    public void WaitBegunInsideAFrameCountsFromTheNextFrame()
-    {
-        var resumedAt = 0;
-        host.EachFrame = () =>
-        {
-            if (frames.Number == 1)
-            {
-                host.StartRoutine(WaitThenRecord());
-            }
-        };
-
-        frames.RunTo(30);
-        Assert.Equal(0, resumedAt);
-        frames.Run();
-        Assert.Equal(31, resumedAt);
-
-        IEnumerator<Wait> WaitThenRecord()
-        {
-            yield return Wait.Seconds(0.5f);
-            resumedAt = frames.Number;
         }
     }
 

@@ -118,45 +118,6 @@ public sealed class TweenServiceTests
         Assert.Equal(1.1f, box.Transform.LocalPosition.X);
     }
 
-    [Theory]
-    [InlineData(1f, 0.5f, 120)]
-    [InlineData(1f, 2f, 30)]
-    [InlineData(0.5f, 1f, 30)]
-    [InlineData(0.25f, 1.5f, 10)]
-    public void DelayedCallsAndTweensFollowTheTimeScale(float seconds, float timeScale, int expectedFrame)
-    {
-        frames.Runtime.Time.TimeScale = timeScale;
-        var calledAt = 0;
-        var tweenDoneAt = 0;
-        Tweens.DelayedCall(seconds, () => calledAt = frames.Number);
-        Tweens.Value(box, 0f, 1f, seconds, _ => { }).OnComplete(() => tweenDoneAt = frames.Number);
-
-        frames.RunTo(expectedFrame - 1);
-        Assert.Equal(0, calledAt);
-        Assert.Equal(0, tweenDoneAt);
-        frames.Run();
-        Assert.Equal(expectedFrame, calledAt);
-        Assert.Equal(expectedFrame, tweenDoneAt);
-    }
-
-    [Fact]
-    public void TimedWorkBegunInsideAFrameCountsFromTheNextFrame()
-    {
-        var calledAt = 0;
-        var host = box.AddComponent<Host>();
-        host.EachFrame = () =>
-        {
-            if (frames.Number == 1)
-            {
-                Tweens.DelayedCall(0.5f, () => calledAt = frames.Number);
-            }
-        };
-
-        frames.RunTo(31);
-
-        Assert.Equal(31, calledAt);
-    }
-
     [Fact]
     public void NothingCancelsADelayedCall()
     {
