@@ -17,6 +17,14 @@ internal static class BodyShapes
         return (Vector2.Abs(box.Size * factor), box.Offset * factor);
     }
 
+    /// <summary>
+    /// True when the box's world size or centre moved away from what its fixture was built with by
+    /// more than rounding: re-parenting decomposes matrices, and a scale that comes back as
+    /// 0.6000001 is still the same box.
+    /// </summary>
+    public static bool Changed(BoxCollider2D box, Vector2 size, Vector2 centre) =>
+        !Near(size, box.BuiltSize) || !Near(centre, box.BuiltCentre);
+
     public static Fixture NewFixture(BoxCollider2D box, Vector2 size, Vector2 centre)
     {
         box.BuiltSize = size;
@@ -77,6 +85,9 @@ internal static class BodyShapes
         }
         body.ResetMassData();
     }
+
+    private static bool Near(Vector2 a, Vector2 b) =>
+        Vector2.Distance(a, b) <= 1e-5f * MathF.Max(1f, MathF.Max(a.Length(), b.Length()));
 
     private static Vertices Rectangle(Vector2 size, Vector2 centre) =>
         PolygonTools.CreateRectangle(size.X * 0.5f, size.Y * 0.5f, new AVector2(centre.X, centre.Y), 0f);

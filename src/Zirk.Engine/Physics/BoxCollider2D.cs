@@ -9,14 +9,13 @@ namespace Zirk.Engine.Physics;
 /// object has no <see cref="Rigidbody2D"/>. A disabled box makes no contacts. The box follows the
 /// object's world scale: a scale change resizes it before the next physics step.
 /// </summary>
-public sealed class BoxCollider2D : Component, IListedInWorld
+public sealed class BoxCollider2D : Component
 {
     private Vector2 size = Vector2.One;
     private Vector2 offset;
     private bool isTrigger;
     private float friction = 0.4f;
     private float restitution;
-    private int listIndex = -1;
 
     /// <summary>Size in local units, before the object's scale.</summary>
     public Vector2 Size
@@ -82,11 +81,8 @@ public sealed class BoxCollider2D : Component, IListedInWorld
     /// <summary>The body of its own that a box with no <see cref="Rigidbody2D"/> uses.</summary>
     internal Body? StaticBody { get; set; }
 
-    int IListedInWorld.ListIndex
-    {
-        get => listIndex;
-        set => listIndex = value;
-    }
+    /// <summary>True while the component is in the world's list of live boxes.</summary>
+    internal bool Listed;
 
     internal int SyncedVersion { get; set; }
 
@@ -107,7 +103,7 @@ public sealed class BoxCollider2D : Component, IListedInWorld
         Fixture = null;
         AttachedTo = null;
         StaticBody = null;
-        listIndex = -1;
+        Listed = false;
     }
 
     private void Refresh()

@@ -23,7 +23,7 @@ internal sealed class ContactTracker
         world.ContactManager.EndContact = OnEnd;
     }
 
-    /// <summary>Pairs of boxes touching now, for tests.</summary>
+    /// <summary>Pairs of boxes touching now.</summary>
     public int TouchingCount => touching.Count;
 
     /// <summary>

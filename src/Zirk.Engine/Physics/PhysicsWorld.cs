@@ -80,7 +80,7 @@ public sealed class PhysicsWorld
     internal void Refresh(Rigidbody2D rb)
     {
         var live = rb.IsActiveAndEnabled;
-        Track(bodies, rb, live);
+        Track(bodies, rb, live, ref rb.Listed);
         if (!live && rb.Handle is null)
         {
             return;
@@ -123,7 +123,7 @@ public sealed class PhysicsWorld
     internal void Refresh(BoxCollider2D box)
     {
         var live = box.IsActiveAndEnabled;
-        Track(boxes, box, live);
+        Track(boxes, box, live, ref box.Listed);
         if (live && box.Id == 0)
         {
             box.Id = ++lastBoxId;
@@ -140,7 +140,7 @@ public sealed class PhysicsWorld
             return;
         }
         var fixture = box.Fixture ??= BodyShapes.NewFixture(box, size, centre);
-        if (size != box.BuiltSize || centre != box.BuiltCentre)
+        if (BodyShapes.Changed(box, size, centre))
         {
             BodyShapes.Reshape(box, size, centre);
         }
@@ -188,22 +188,18 @@ public sealed class PhysicsWorld
         return (new AVector2(p.X, p.Y), t.EulerZ * PhysicsMath.DegreesToRadians);
     }
 
-    /// <summary>Keeps a list of live components with each one's index stored on it, for removal in O(1).</summary>
-    private static void Track<T>(List<T> list, T item, bool live)
-        where T : Component, IListedInWorld
+    /// <summary>Keeps a list of the live components, in the order they went live.</summary>
+    private static void Track<T>(List<T> list, T item, bool live, ref bool listed)
     {
-        if (live && item.ListIndex < 0)
+        if (live && !listed)
         {
-            item.ListIndex = list.Count;
             list.Add(item);
+            listed = true;
         }
-        else if (!live && item.ListIndex >= 0)
+        else if (!live && listed)
         {
-            var last = list[^1];
-            list[item.ListIndex] = last;
-            last.ListIndex = item.ListIndex;
-            list.RemoveAt(list.Count - 1);
-            item.ListIndex = -1;
+            list.Remove(item);
+            listed = false;
         }
     }
 
@@ -286,7 +282,7 @@ public sealed class PhysicsWorld
         }
         box.SyncedVersion = t.Version;
         var (size, centre) = BodyShapes.WorldBox(box);
-        if (size != box.BuiltSize || centre != box.BuiltCentre)
+        if (BodyShapes.Changed(box, size, centre))
         {
             BodyShapes.Reshape(box, size, centre);
             if (box.AttachedTo != box.StaticBody && RigidbodyOf(box.GameObject) is { Handle: not null } rb)

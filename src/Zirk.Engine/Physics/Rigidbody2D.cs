@@ -9,7 +9,7 @@ namespace Zirk.Engine.Physics;
 /// its transform, sweeping and pushing what it meets). It takes part in the world while it is live
 /// and <see cref="Simulated"/>. Box colliders on the same object are its shapes.
 /// </summary>
-public sealed class Rigidbody2D : Component, IListedInWorld
+public sealed class Rigidbody2D : Component
 {
     private bool simulated = true;
     private bool isKinematic;
@@ -19,8 +19,6 @@ public sealed class Rigidbody2D : Component, IListedInWorld
     private float angularDrag = 0.05f;
     private Vector2 velocity;
     private float angularVelocity;
-    private bool isBullet;
-    private int listIndex = -1;
 
     public bool Simulated
     {
@@ -137,11 +135,7 @@ public sealed class Rigidbody2D : Component, IListedInWorld
     }
 
     /// <summary>Checks moves against other dynamic bodies too (continuous collision).</summary>
-    public bool IsBullet
-    {
-        get => isBullet;
-        set => isBullet = value;
-    }
+    public bool IsBullet { get; set; }
 
     /// <summary>The force that will act during the next physics step, then be cleared.</summary>
     internal Vector2 PendingForce { get; set; }
@@ -151,13 +145,11 @@ public sealed class Rigidbody2D : Component, IListedInWorld
     /// <summary>The library's body, made when first needed and kept while the component lives.</summary>
     internal Body? Handle { get; set; }
 
-    internal bool InWorld => Handle?.World is not null;
+    /// <summary>True while the body takes part in the simulation (live and simulated).</summary>
+    internal bool InWorld => Handle is { Enabled: true };
 
-    int IListedInWorld.ListIndex
-    {
-        get => listIndex;
-        set => listIndex = value;
-    }
+    /// <summary>True while the component is in the world's list of live bodies.</summary>
+    internal bool Listed;
 
     /// <summary>The transform version the body last matched.</summary>
     internal int SyncedVersion { get; set; }
@@ -205,7 +197,7 @@ public sealed class Rigidbody2D : Component, IListedInWorld
     protected internal override void OnCopied()
     {
         Handle = null;
-        listIndex = -1;
+        Listed = false;
         Following = false;
         PendingForce = Vector2.Zero;
         PendingTorque = 0f;

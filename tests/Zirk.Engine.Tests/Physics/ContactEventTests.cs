@@ -106,6 +106,7 @@ public class ContactEventTests
         runtime.RunSeconds(1f);
 
         Assert.Equal(["enter floor", "exit floor"], faller.Log().Events);
+        Assert.Equal(0, runtime.Physics.TouchingPairCount);
         Assert.True(faller.Transform.Position.Y < -2f, $"faller stopped at {faller.Transform.Position.Y}");
     }
 

@@ -10,12 +10,15 @@ namespace Zirk.Engine.Tests.Physics;
 /// </summary>
 public class KinematicSweepTests
 {
+    /// <summary>A height that the tip's positions at step ends straddle at every tested time scale.</summary>
+    private const float TargetY = 10.5f;
+
     private static (Runtime Runtime, GameObject Rod, GameObject Tip, GameObject Target) Thrust(float timeScale, float targetX)
     {
         var runtime = NewRuntime(timeScale);
         var rod = new GameObject(runtime, "rod");
         var tip = Box(runtime, "tip", Vector3.Zero, new Vector2(0.3f, 0.3f), kinematic: true, parent: rod.Transform);
-        var target = Box(runtime, "target", new Vector3(targetX, 10f, 0f), new Vector2(0.45f, 0.45f));
+        var target = Box(runtime, "target", new Vector3(targetX, TargetY, 0f), new Vector2(0.45f, 0.45f));
         rod.AddComponent<Riser>();
         return (runtime, rod, tip, target);
     }
@@ -30,17 +33,24 @@ public class KinematicSweepTests
     }
 
     [Theory]
-    [InlineData(1f, 0f, true)]
-    [InlineData(1.3f, 0f, true)]
-    [InlineData(0.8f, 0f, true)]
-    [InlineData(1.15f, 0f, true)]
+    [InlineData(1f, 0f, null, true)]
+    [InlineData(1.3f, 0f, null, true)]
+    [InlineData(0.8f, 0f, null, true)]
+    [InlineData(1.15f, 0f, null, true)]
     // Half-widths 0.15 + 0.225 = 0.375: at 0.36 the tip only clips the target's edge.
-    [InlineData(1.3f, 0.36f, true)]
-    [InlineData(1f, -0.36f, true)]
-    [InlineData(1f, 0.45f, false)]
-    public void A_fast_kinematic_tip_touches_the_target_it_crosses_and_no_other(float timeScale, float targetX, bool touches)
+    [InlineData(1.3f, 0.36f, null, true)]
+    [InlineData(1f, -0.36f, null, true)]
+    [InlineData(1f, 0.45f, null, false)]
+    // A disabled box makes no contacts, on either side.
+    [InlineData(1f, 0f, "tip", false)]
+    [InlineData(1f, 0f, "target", false)]
+    public void A_fast_kinematic_tip_touches_the_target_it_crosses_and_no_other(float timeScale, float targetX, string? disabledBox, bool touches)
     {
         var (runtime, rod, tip, target) = Thrust(timeScale, targetX);
+        if (disabledBox is not null)
+        {
+            (disabledBox == "tip" ? tip : target).Collider().Enabled = false;
+        }
 
         RunUntilPast(runtime, rod, 14f);
 
@@ -53,7 +63,7 @@ public class KinematicSweepTests
         {
             Assert.Empty(tip.Log().Events);
             Assert.Empty(target.Log().Events);
-            Assert.Equal(10f, target.Transform.Position.Y);
+            Assert.Equal(TargetY, target.Transform.Position.Y);
         }
     }
 
@@ -62,25 +72,10 @@ public class KinematicSweepTests
     {
         var (runtime, rod, _, target) = Thrust(1f, 0f);
 
-        RunUntilPast(runtime, rod, 11f);
+        RunUntilPast(runtime, rod, TargetY + 1f);
 
         Assert.True(target.Body().Velocity.Y > 30f, $"target speed {target.Body().Velocity.Y}");
-        Assert.True(target.Transform.Position.Y > 10.5f, $"target at {target.Transform.Position.Y}");
-    }
-
-    [Theory]
-    [InlineData("tip")]
-    [InlineData("target")]
-    public void A_disabled_box_makes_no_contacts(string disabled)
-    {
-        var (runtime, rod, tip, target) = Thrust(1f, 0f);
-        (disabled == "tip" ? tip : target).Collider().Enabled = false;
-
-        RunUntilPast(runtime, rod, 14f);
-
-        Assert.Empty(tip.Log().Events);
-        Assert.Empty(target.Log().Events);
-        Assert.Equal(10f, target.Transform.Position.Y);
+        Assert.True(target.Transform.Position.Y > TargetY + 0.5f, $"target at {target.Transform.Position.Y}");
     }
 
     [Fact]
@@ -94,7 +89,7 @@ public class KinematicSweepTests
         runtime.RunSteps(10);
 
         Assert.Empty(tip.Log().Events);
-        Assert.Equal(10f, target.Transform.Position.Y);
+        Assert.Equal(TargetY, target.Transform.Position.Y);
         Assert.Equal(20f, tip.Body().Handle!.Position.Y);
     }
 
