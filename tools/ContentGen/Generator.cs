@@ -4,6 +4,7 @@ using Zirk.ContentGen.Drawing;
 using Zirk.ContentGen.Fonts;
 using Zirk.ContentGen.Pieces;
 using Zirk.ContentGen.Scenes;
+using Zirk.ContentGen.Ui;
 
 namespace Zirk.ContentGen;
 
@@ -32,6 +33,14 @@ internal static class Generator
         WritePieces(root, pieces);
         ContactSheet.Paint(pieces).SavePng(Path.Combine(root, "art", "contact_sheet.png"));
         Report("art/contact_sheet.png");
+
+        AtlasWriter.Write(AtlasPacker.Pack(UiSheet.Paint(), 2048), root, "art/ui.png");
+        Report("art/ui.png, art/ui.json");
+
+        Save(BackgroundPainter.Paint(), root, "art/background.png");
+        Save(TrayPainter.Paint(), root, "art/tray.png");
+        var onSplash = new[] { 0, 2, 1, 5 }.Select(i => pieces[i].Picture).ToList();
+        Save(SplashPainter.Paint(SkewerPainter.Paint(1300, tip: true, 520f, 940f), onSplash), root, "art/splash.png");
         return 0;
     }
 
@@ -65,6 +74,12 @@ internal static class Generator
         string namesPath = Path.Combine(root, "art", "pieces_names.json");
         File.WriteAllText(namesPath, JsonSerializer.Serialize(pieces.Select(p => p.Name), new JsonSerializerOptions { WriteIndented = true }) + "\n");
         Report("art/pieces_names.json");
+    }
+
+    private static void Save(Picture picture, string root, string path)
+    {
+        picture.SavePng(Path.Combine(root, path));
+        Report(path);
     }
 
     private static void Report(string what) => Console.WriteLine($"wrote {what}");

@@ -4,9 +4,10 @@ using Zirk.ContentGen.Drawing;
 namespace Zirk.ContentGen.Atlas;
 
 /// <summary>
-/// Packs sprites into one texture on shelves, tallest first (a stable order, so equal sizes keep
-/// their given order). Each sprite keeps a gutter around it so filtered sampling never reaches a
-/// neighbour; the gutter carries the sprite's edge colour at zero alpha.
+/// Packs sprites into one texture along a skyline: tallest first (a stable order, so equal sizes
+/// fill rows left to right in their given order), each at the lowest place it fits. Each sprite keeps
+/// a gutter so that filtered sampling never reaches a neighbour; the gutter carries the sprite's
+/// edge colour at zero alpha.
 /// </summary>
 internal static class AtlasPacker
 {
@@ -23,27 +24,24 @@ internal static class AtlasPacker
             }
         }
 
-        var order = sprites.Select((s, i) => (s, i)).OrderByDescending(t => t.s.Picture.Height).ThenBy(t => t.i).ToList();
+        var skyline = new int[width];
         var placed = new Dictionary<string, SKRectI>(StringComparer.Ordinal);
-        int x = Gutter, y = Gutter, shelfHeight = 0;
+        var order = sprites.Select((s, i) => (s, i)).OrderByDescending(t => t.s.Picture.Height).ThenBy(t => t.i);
         foreach (var ((name, picture), _) in order)
         {
-            if (picture.Width + (2 * Gutter) > width)
+            int w = picture.Width + (2 * Gutter), h = picture.Height + (2 * Gutter);
+            if (w > width)
             {
                 throw new ArgumentException($"sprite '{name}' ({picture.Width} px wide) is wider than the {width} px atlas");
             }
-            if (x + picture.Width + Gutter > width)
+            var (x, y) = LowestPlace(skyline, w);
+            for (int i = x; i < x + w; i++)
             {
-                x = Gutter;
-                y += shelfHeight + (2 * Gutter);
-                shelfHeight = 0;
+                skyline[i] = y + h;
             }
-            placed[name] = new SKRectI(x, y, x + picture.Width, y + picture.Height);
-            x += picture.Width + (2 * Gutter);
-            shelfHeight = Math.Max(shelfHeight, picture.Height);
+            placed[name] = new SKRectI(x + Gutter, y + Gutter, x + Gutter + picture.Width, y + Gutter + picture.Height);
         }
-        int height = y + shelfHeight + Gutter;
-        height = (height + 3) / 4 * 4;
+        int height = (skyline.Max() + 3) / 4 * 4;
 
         var atlas = Picture.Blank(width, height);
         foreach (var (name, picture) in sprites)
@@ -56,6 +54,31 @@ internal static class AtlasPacker
 
         var inOrder = sprites.Select(s => (s.Name, placed[s.Name])).ToList();
         return new PackedAtlas(atlas, inOrder);
+    }
+
+    /// <summary>The leftmost of the lowest places where a run of the given width rests on the skyline.</summary>
+    private static (int X, int Y) LowestPlace(int[] skyline, int w)
+    {
+        int bestX = 0, bestY = int.MaxValue;
+        for (int x = 0; x + w <= skyline.Length; x++)
+        {
+            bool segmentStart = x == 0 || skyline[x] != skyline[x - 1];
+            bool segmentEndAligned = x + w == skyline.Length || skyline[x + w] != skyline[x + w - 1];
+            if (!segmentStart && !segmentEndAligned)
+            {
+                continue;
+            }
+            int y = 0;
+            for (int i = x; i < x + w; i++)
+            {
+                y = Math.Max(y, skyline[i]);
+            }
+            if (y < bestY)
+            {
+                (bestX, bestY) = (x, y);
+            }
+        }
+        return (bestX, bestY);
     }
 
     /// <summary>Copies the colour of the rectangle's border pixels into its gutter, at zero alpha.</summary>
