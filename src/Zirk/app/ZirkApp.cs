@@ -3,6 +3,7 @@ using Zirk.Content;
 using Zirk.Engine.Core;
 using Zirk.Engine.Input;
 using Zirk.Engine.Logging;
+using Zirk.Engine.UI;
 
 namespace Zirk.App;
 
@@ -83,6 +84,7 @@ internal static class ZirkApp
         if (scripted is not null)
         {
             scripted.Log = runtime.Log;
+            scripted.ButtonResolver = name => runtime.Ui.FindButton(name) is { } button ? UiSystem.CenterOf(button) : null;
         }
         runtime.Audio.Muted = options.Mute;
         LaunchOptions.Current = options;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Zirk.Content;
 using Zirk.Engine.Core;
 
@@ -58,16 +59,11 @@ public sealed class ModeTable
 
     public sealed record ModesFile(List<ModeEntry> modes);
 
-    public sealed record ModeEntry(string name, StartCountRule? startCount = null)
-    {
-        public StartCountRule? StartCount => startCount;
-    }
+    public sealed record ModeEntry(string name, [property: JsonPropertyName("startCount")] StartCountRule? StartCount = null);
 
     /// <summary>Starts at <see cref="Base"/> at level 1 and grows by <see cref="PerLevel"/> a level up to <see cref="Max"/>.</summary>
-    public sealed record StartCountRule(int @base, int perLevel, int max)
-    {
-        public int Base => @base;
-        public int PerLevel => perLevel;
-        public int Max => max;
-    }
+    public sealed record StartCountRule(
+        [property: JsonPropertyName("base")] int Base,
+        [property: JsonPropertyName("perLevel")] int PerLevel,
+        [property: JsonPropertyName("max")] int Max);
 }
