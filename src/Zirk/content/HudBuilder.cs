@@ -23,22 +23,22 @@ public static class HudBuilder
         game.m_textModes = Text(best, "ModesText", "", Vector2.Zero, new Vector2(600, 70), 48, Theme.Cream);
         game.m_objectBest = best;
 
-        var newBest = Image(panel, "NewBest", theme.Sprite("badge_new_best"), new Vector2(300, 350), new Vector2(220, 110), anchor: Top).GameObject;
+        var newBest = Image(panel, "NewBest", theme.Sprite("ribbon_gold"), new Vector2(300, 350), new Vector2(220, 110), anchor: Top).GameObject;
         Text(newBest, "NewBestText", "NEW BEST!", Vector2.Zero, new Vector2(200, 60), 36, Theme.Ink);
         game.m_objectNewBest = newBest;
 
         game.m_textTitle = Text(panel, "TitleText", "", new Vector2(0, -230), new Vector2(1000, 140), 92, Theme.Gold);
         game.m_textMiss = Text(panel, "MissText", "", new Vector2(0, -110), new Vector2(900, 80), 48, Theme.Tomato);
 
-        var miss = Image(panel, "Miss", theme.Sprite("banner"), new Vector2(0, -30), new Vector2(700, 150), Theme.Tomato).GameObject;
+        var miss = Image(panel, "Miss", theme.Sprite("ribbon_red"), new Vector2(0, -30), new Vector2(700, 150), Theme.Tomato).GameObject;
         Text(miss, "MissBannerText", "MISS!", Vector2.Zero, new Vector2(600, 120), 80, Theme.Cream);
         game.m_objectMiss = miss;
 
-        var success = Image(panel, "Success", theme.Sprite("banner"), new Vector2(0, -260), new Vector2(900, 190), Theme.Mint).GameObject;
+        var success = Image(panel, "Success", theme.Sprite("ribbon_red"), new Vector2(0, -260), new Vector2(900, 190), Theme.Mint).GameObject;
         Text(success, "CheerText", "", Vector2.Zero, new Vector2(820, 150), 84, Theme.Ink);
         game.m_objectSuccess = success;
 
-        var headshot = Image(panel, "Headshot", theme.Sprite("banner"), new Vector2(0, -420), new Vector2(700, 150), Theme.Gold).GameObject;
+        var headshot = Image(panel, "Headshot", theme.Sprite("ribbon_red"), new Vector2(0, -420), new Vector2(700, 150), Theme.Gold).GameObject;
         Text(headshot, "HeadshotText", "HEADSHOT!", Vector2.Zero, new Vector2(600, 120), 72, Theme.Ink);
         game.m_objectHeadshot = headshot;
 

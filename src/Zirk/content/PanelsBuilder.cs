@@ -40,12 +40,12 @@ public static class PanelsBuilder
         var policy = Button(box, "PolicyButton", null, new Vector2(0, -20), new Vector2(520, 80), () => manager.buttonCallback(1), color: Color.Clear);
         Text(policy.GameObject, "PolicyText", "PRIVACY POLICY", Vector2.Zero, new Vector2(520, 70), 40, Theme.Mint);
 
-        var toggle = Image(box, "AgreeToggle", theme.Sprite("checkbox"), new Vector2(-300, 110), new Vector2(90, 90)).GameObject.AddComponent<UiToggle>();
-        toggle.Checkmark = Image(toggle.GameObject, "Tick", theme.Sprite("check"), Vector2.Zero, new Vector2(70, 70)).GameObject;
+        var toggle = Image(box, "AgreeToggle", theme.Sprite("panel_small"), new Vector2(-300, 110), new Vector2(90, 90)).GameObject.AddComponent<UiToggle>();
+        toggle.Checkmark = Image(toggle.GameObject, "Tick", theme.Sprite("icon_check"), Vector2.Zero, new Vector2(70, 70)).GameObject;
         Text(box, "AgreeText", "I have read and agree", new Vector2(60, 110), new Vector2(560, 70), 40, align: TextAlign.Left);
         toggle.ValueChanged.AddListener(_ => manager.okToggleChange(toggle));
 
-        var ok = Button(box, "OkButton", theme.Sprite("btn_unlock"), new Vector2(0, 260), new Vector2(360, 130), () => manager.buttonCallback(0));
+        var ok = Button(box, "OkButton", theme.Sprite("button_pill_green"), new Vector2(0, 260), new Vector2(360, 130), () => manager.buttonCallback(0));
         Text(ok.GameObject, "OkText", "OK", Vector2.Zero, new Vector2(300, 90), 56, Theme.Ink);
         manager.m_OkButton = ok;
         canvas.SetActive(false);

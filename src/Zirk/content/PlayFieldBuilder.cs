@@ -50,10 +50,10 @@ public static class PlayFieldBuilder
         BuildSkewer(runtime, game, theme, sounds);
         BuildFloor(runtime);
 
-        game.m_objectHitParticle = Burst(runtime, "HitParticle", theme.Sprite("particle_spark"), 18, Theme.Gold);
-        game.m_objectParticleBlood = Burst(runtime, "ParticleBlood", theme.Sprite("particle_glow"), 24, Theme.Tomato);
-        game.m_objectParticleExplode = Burst(runtime, "ParticleExplode", theme.Sprite("particle_smoke"), 30, Color.FromHex("#FF9A3C"));
-        game.m_objectParticle = Burst(runtime, "Particle", theme.Sprite("particle_confetti"), 60, Theme.Mint);
+        game.m_objectHitParticle = Burst(runtime, "HitParticle", theme.Sprite("fx_spark"), 18, Theme.Gold);
+        game.m_objectParticleBlood = Burst(runtime, "ParticleBlood", theme.Sprite("fx_glow"), 24, Theme.Tomato);
+        game.m_objectParticleExplode = Burst(runtime, "ParticleExplode", theme.Sprite("fx_smoke"), 30, Color.FromHex("#FF9A3C"));
+        game.m_objectParticle = Burst(runtime, "Particle", theme.Sprite("fx_confetti"), 60, Theme.Mint);
         game.m_objectParticle.Transform.Position = new Vector3(0, 4, 0);
     }
 

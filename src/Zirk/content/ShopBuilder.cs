@@ -41,10 +41,10 @@ public static class ShopBuilder
         {
             var entry = content.entries[i];
             var index = i;
-            var cell = Button(gridRect.GameObject, "Entry" + i, theme.Sprite("cell"), Vector2.Zero, CellSize, () => game.UseBird(index));
+            var cell = Button(gridRect.GameObject, "Entry" + i, theme.Sprite("shop_cell"), Vector2.Zero, CellSize, () => game.UseBird(index));
             var picture = Image(cell.GameObject, "Picture", theme.Sprite(entry.sprite), new Vector2(0, -30), new Vector2(190, 190));
             var question = Image(cell.GameObject, "Question", theme.Sprite("question"), new Vector2(0, -30), new Vector2(150, 150));
-            var owned = Image(cell.GameObject, "Owned", theme.Sprite("check"), new Vector2(80, -110), new Vector2(56, 56));
+            var owned = Image(cell.GameObject, "Owned", theme.Sprite("icon_check"), new Vector2(80, -110), new Vector2(56, 56));
             var label = Text(cell.GameObject, "Name", entry.name, new Vector2(0, 105), new Vector2(210, 50), 30, Theme.Cream);
             shop.m_listText.Add(label);
             game.m_listShopBirds.Add(new ShopBird
@@ -58,7 +58,7 @@ public static class ShopBuilder
             });
         }
 
-        var buy = Button(canvas, "ShopBuyButton", theme.Sprite("btn_unlock"), new Vector2(-220, -130), new Vector2(380, 140), () => BuyNext(game), Bottom);
+        var buy = Button(canvas, "ShopBuyButton", theme.Sprite("button_pill_green"), new Vector2(-220, -130), new Vector2(380, 140), () => BuyNext(game), Bottom);
         Text(buy.GameObject, "ShopBuyText", "BUY NEXT", Vector2.Zero, new Vector2(340, 90), 48, Theme.Ink);
         game.m_objShopBuyButton = buy.GameObject;
         var play = Button(canvas, "ShopPlayButton", theme.Sprite("btn_play"), new Vector2(260, -130), new Vector2(150, 150), shop.Back, Bottom);

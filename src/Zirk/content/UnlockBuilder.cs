@@ -33,7 +33,7 @@ public static class UnlockBuilder
 
         game.m_rootUnlockObject = Image(canvas, "UnlockReveal", null, new Vector2(0, -200), new Vector2(256, 256)).GameObject;
 
-        var unlock = Button(canvas, "PanindaButton", theme.Sprite("btn_unlock"), new Vector2(0, 620), new Vector2(520, 170), game.UnlockBirdAnim);
+        var unlock = Button(canvas, "PanindaButton", theme.Sprite("button_pill_green"), new Vector2(0, 620), new Vector2(520, 170), game.UnlockBirdAnim);
         Text(unlock.GameObject, "PanindaButtonText", "UNLOCK", Vector2.Zero, new Vector2(460, 110), 64, Theme.Ink);
         game.m_objectPanindaButton = unlock.GameObject;
 
