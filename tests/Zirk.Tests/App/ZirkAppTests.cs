@@ -14,7 +14,7 @@ public sealed class ZirkAppTests : IDisposable
         }
     }
 
-    [Fact(Skip = "needs PreferenceStore.Save, which lands with the store; remove this skip when it does")]
+    [Fact]
     public void AHeadlessRunPlaysItsFramesLogsToTheDataFolderAndExits0()
     {
         var (code, _, stderr) = AppRun.Run(["--headless", "--frames", "30", "--data-dir", dataDir]);
