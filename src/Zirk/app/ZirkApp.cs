@@ -85,6 +85,8 @@ internal static class ZirkApp
         {
             scripted.Log = runtime.Log;
             scripted.ButtonResolver = name => runtime.Ui.FindButton(name) is { } button ? UiSystem.CenterOf(button) : null;
+            scripted.Capture = path => CaptureTo(runtime, path);
+            scripted.Quit = runtime.Quit;
         }
         runtime.Audio.Muted = options.Mute;
         LaunchOptions.Current = options;
@@ -103,6 +105,20 @@ internal static class ZirkApp
             runtime.Log.Error("zirk stopped on an unexpected error: " + e);
             SaveAfterCrash(runtime);
             return ExitFailure;
+        }
+    }
+
+    /// <summary>A script's capture: the last picture to a PNG file (relative paths from the working folder).</summary>
+    private static void CaptureTo(Runtime runtime, string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (runtime.Renderer.Capture(full))
+        {
+            runtime.Log.Info("captured " + full);
+        }
+        else
+        {
+            runtime.Log.Warning("capture " + full + ": this host has no picture");
         }
     }
 
