@@ -64,10 +64,7 @@ internal sealed class Picture
     public void SavePng(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        using var image = ToImage();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(path);
-        data.SaveTo(file);
+        PngWriter.Write(path, Width, Height, Rgba);
     }
 
     /// <summary>
