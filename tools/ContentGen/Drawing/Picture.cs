@@ -144,18 +144,4 @@ internal sealed class Picture
             Buffer.BlockCopy(Rgba, row * Width * 4, target.Rgba, (((y + row) * target.Width) + x) * 4, Width * 4);
         }
     }
-
-    /// <summary>The fraction of pixels that are at least partly visible.</summary>
-    public double Coverage()
-    {
-        int visible = 0;
-        for (int i = 3; i < Rgba.Length; i += 4)
-        {
-            if (Rgba[i] > 8)
-            {
-                visible++;
-            }
-        }
-        return visible / (double)(Width * Height);
-    }
 }
