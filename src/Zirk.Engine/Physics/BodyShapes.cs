@@ -34,14 +34,27 @@ internal static class BodyShapes
 
     /// <summary>
     /// Resizes the box in place. Its fixture and contacts stay, so a growing target keeps touching
-    /// what it touched: no Exit and Enter for a mere change of size.
+    /// what it touched: no Exit and Enter for a mere change of size. Every throw rescales a piece,
+    /// so the corners are rewritten where they are instead of giving the shape a new polygon,
+    /// which would allocate several lists each time.
     /// </summary>
     public static void Reshape(BoxCollider2D box, Vector2 size, Vector2 centre)
     {
         box.BuiltSize = size;
         box.BuiltCentre = centre;
         var fixture = box.Fixture!;
-        ((PolygonShape)fixture.Shape).Vertices = Rectangle(size, centre);
+        var shape = (PolygonShape)fixture.Shape;
+        if (shape.Vertices.Count == 4)
+        {
+            WriteRectangle(shape.Vertices, size, centre);
+            // Setting the density recomputes the area, centroid and inertia; the edge normals of an
+            // axis-aligned box keep their directions whatever its size.
+            shape.Density = shape.Density;
+        }
+        else
+        {
+            shape.Vertices = Rectangle(size, centre);
+        }
         if (box.AttachedTo is { Enabled: true } body)
         {
             // Re-placing the body where it is refreshes the broad-phase bounds of its fixtures.
@@ -91,4 +104,15 @@ internal static class BodyShapes
 
     private static Vertices Rectangle(Vector2 size, Vector2 centre) =>
         PolygonTools.CreateRectangle(size.X * 0.5f, size.Y * 0.5f, new AVector2(centre.X, centre.Y), 0f);
+
+    /// <summary>The corners in the order <see cref="PolygonTools.CreateRectangle(float, float, AVector2, float)"/> gives them.</summary>
+    private static void WriteRectangle(Vertices corners, Vector2 size, Vector2 centre)
+    {
+        var hx = size.X * 0.5f;
+        var hy = size.Y * 0.5f;
+        corners[0] = new AVector2(centre.X + hx, centre.Y - hy);
+        corners[1] = new AVector2(centre.X + hx, centre.Y + hy);
+        corners[2] = new AVector2(centre.X - hx, centre.Y + hy);
+        corners[3] = new AVector2(centre.X - hx, centre.Y - hy);
+    }
 }
