@@ -17,6 +17,9 @@ public sealed class Character : Component
     public GameObject m_objectZirkTip = null!;
     public List<GameObject> m_listObjects = [];
 
+    // Made once: a method group passed as a callback is a new delegate at every catch.
+    private Action? retract;
+
     protected override void OnCollisionEnter(Collision collision) => Catch(collision.GameObject);
 
     /// <summary>The catch of one target, in the order that lets a round ended by the score step throw nothing more.</summary>
@@ -51,11 +54,14 @@ public sealed class Character : Component
             ZAudioMgr.Instance?.PlaySFX(m_audioFishball);
         }
         game.Score(1);
-        Runtime.Tweens.DelayedCall(0.05f, Retract);
+        Runtime.Tweens.DelayedCall(0.05f, retract ??= Retract);
         game.SpawnEnemy();
         m_listObjects.Add(target);
         game.Hit(target.Transform.Position);
     }
+
+    /// <summary>A copy's callback is its own.</summary>
+    protected override void OnCopied() => retract = null;
 
     /// <summary>Ends the thrust so that the skewer sinks back after a catch.</summary>
     public void Retract()
