@@ -11,10 +11,13 @@ public sealed partial class GameScene
     /// <summary>The price of the next purchase.</summary>
     public int GetCurrentShopPrice() => m_listPrices[m_currentPurchaseCount];
 
+    // Every catch pays one coin: its log line is built once.
+    private const string OneCoinLine = "Add coins : 1";
+
     /// <summary>Pays coins; a payment of more than 20 that covers the price opens the unlock presentation.</summary>
     public void AddCoins(int amount)
     {
-        Runtime.Log.Info("Add coins : " + amount);
+        Runtime.Log.Info(amount == 1 ? OneCoinLine : "Add coins : " + amount);
         m_currentHits += amount;
         Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
         SetBalanceTexts();
