@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -13,6 +15,8 @@ namespace Zirk.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
+    private static readonly ConcurrentDictionary<Type, bool> HandlesContactsByType = new();
+
     private readonly Dictionary<long, bool> touching = [];
     private readonly List<ContactEvent> pending = [];
 
@@ -58,14 +62,23 @@ internal sealed class ContactTracker
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled)
+            if (!c.IsActiveAndEnabled || !HandlesContacts(c.GetType()))
             {
                 continue;
             }
+            // Made only for an object that listens: a piece touching a piece tells nobody.
             collision ??= new Collision(other.GameObject, other, own, e.Point);
             Call(c, collision, e);
         }
     }
+
+    /// <summary>Whether the type has any contact step of its own; the base steps do nothing.</summary>
+    private static bool HandlesContacts(Type type) => HandlesContactsByType.GetOrAdd(type, static t =>
+        Overrides(t, nameof(Component.OnCollisionEnter)) || Overrides(t, nameof(Component.OnCollisionExit))
+        || Overrides(t, nameof(Component.OnTriggerEnter)) || Overrides(t, nameof(Component.OnTriggerExit)));
+
+    private static bool Overrides(Type t, string method) =>
+        t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Collision)])?.DeclaringType != typeof(Component);
 
     private static void Call(Component c, Collision collision, in ContactEvent e)
     {
