@@ -1,0 +1,104 @@
+using Zirk.App;
+using Zirk.Content;
+using Zirk.Engine.Core;
+using Zirk.Engine.Input;
+using Zirk.Engine.Rendering;
+using Zirk.Engine.Storage;
+
+namespace Zirk.Bench.Play;
+
+/// <summary>
+/// The game booted straight into its game scene, in this process, with a data folder of its
+/// own: the same boot as the game's (class-wide reset, scene registration) without the splash.
+/// </summary>
+internal sealed class BenchGame : IDisposable
+{
+    private readonly string folder;
+
+    private BenchGame(string folder, Runtime runtime, BenchInput input)
+    {
+        this.folder = folder;
+        Runtime = runtime;
+        Input = input;
+    }
+
+    public Runtime Runtime { get; }
+
+    public BenchInput Input { get; }
+
+    public GameScene Game => GameScene.instance ?? throw new InvalidOperationException("the game scene is not loaded");
+
+    /// <param name="renderer">The window's renderer; null for the headless one.</param>
+    /// <param name="beforeLaunch">Saved values to start from, as a returning player has them.</param>
+    public static BenchGame Boot(int seed, IRenderBackend? renderer = null, Action<PreferenceStore>? beforeLaunch = null, Engine.Audio.IAudioBackend? audio = null)
+    {
+        var folder = Directory.CreateTempSubdirectory("zirk-bench-").FullName;
+        var input = new BenchInput();
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = seed,
+            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            DataDirectory = folder,
+            Input = input,
+            Renderer = renderer,
+            Audio = audio,
+        });
+        LaunchOptions.Current = new LaunchOptions { Headless = renderer is null, Mute = true, DataDirectory = folder };
+        runtime.Audio.Muted = true;
+        ClassWide.Boot(runtime);
+        GameScenes.Register(runtime);
+        beforeLaunch?.Invoke(runtime.Prefs);
+        runtime.Scenes.LoadSceneNow(GameScenes.Game);
+        // The start steps run in the first frame.
+        runtime.RunFrame(1f / 60f);
+        return new BenchGame(folder, runtime, input);
+    }
+
+    public void Dispose()
+    {
+        if (!Runtime.HasShutDown)
+        {
+            Runtime.Shutdown();
+        }
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
+
+/// <summary>Taps for the next frame; allocates nothing per frame, so it does not colour the figures.</summary>
+internal sealed class BenchInput : IInputSource
+{
+    private bool tapNext;
+    private bool releaseNext;
+    private System.Numerics.Vector2 tapAt;
+
+    /// <summary>Presses the pointer at a canvas point in the next frame and releases it in the one after.</summary>
+    public void Tap(System.Numerics.Vector2 at)
+    {
+        tapNext = true;
+        tapAt = at;
+    }
+
+    public void Poll(InputState state, int frame)
+    {
+        if (tapNext)
+        {
+            state.PointerPosition = tapAt;
+            state.PointerPressed = true;
+            state.PointerHeld = true;
+            tapNext = false;
+            releaseNext = true;
+        }
+        else if (releaseNext)
+        {
+            state.PointerReleased = true;
+            state.PointerHeld = false;
+            releaseNext = false;
+        }
+    }
+}
