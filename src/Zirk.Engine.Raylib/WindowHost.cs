@@ -195,7 +195,7 @@ public sealed class WindowHost : IDisposable
         }
 
         var inBackground = BackgroundProbe?.Invoke() ?? (RL.IsWindowMinimized() || !RL.IsWindowFocused());
-        if (inBackground == active && seconds < 0)
+        if (inBackground == active)
         {
             ChangeBackground(runtime, inBackground);
         }

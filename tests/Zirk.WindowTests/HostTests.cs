@@ -49,7 +49,9 @@ public sealed class HostTests
         {
             Assert.Equal((600, 900), second.WindowSize);
             second.ToggleFullscreen();
+            second.RunFrames(new Stage(second, folder.Path).Runtime, 2);
             Assert.True(second.IsFullscreen);
+            Assert.NotEqual((600, 900), second.WindowSize);
         }
         // Full screen is remembered along with the size to return to.
         Assert.Equal(new WindowSettings(600, 900, true), WindowSettings.Load(options.SettingsPath, new WindowSettings(1, 1, false), out _));
