@@ -63,7 +63,7 @@ public static class AdvertBuilder
     /// <summary>The small "AD" label adverts carry, placed from a corner of its parent.</summary>
     private static void AdTag(GameObject parent, Theme theme, Vector2 position, Vector2 corner, Vector2 size, float fontSize)
     {
-        var tag = Image(parent, "AdTag", theme.Sprite("tag"), position, size, Theme.Gold, corner).GameObject;
+        var tag = Image(parent, "AdTag", theme.Sprite("white"), position, size, Theme.Gold, corner).GameObject;
         Text(tag, "AdTagText", "AD", Vector2.Zero, size, fontSize, Theme.Ink).ShadowColor = null;
     }
 }
