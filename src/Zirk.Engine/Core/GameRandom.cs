@@ -29,7 +29,17 @@ public sealed class GameRandom
     public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
 
     /// <summary>A number between the two bounds, both included.</summary>
-    public float Range(float a, float b) => a + (b - a) * Value;
+    public float Range(float a, float b)
+    {
+        var t = Value;
+        if (t >= 1f)
+        {
+            // a + (b - a) rounds to a neighbour of b for many bounds, so the top is returned as it is.
+            return b;
+        }
+        // Rounding can also carry a draw near the top just past it.
+        return Math.Clamp(a + (b - a) * t, Math.Min(a, b), Math.Max(a, b));
+    }
 
     /// <summary>A number from 0 to 1, both included.</summary>
     public float Value => random.Next(FloatSteps + 1) / (float)FloatSteps;

@@ -33,6 +33,12 @@ public sealed class GameTime
 
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>True while a frame runs; waits and tweens begun inside a frame count time from the next one.</summary>
+    internal bool InFrame { get; set; }
+
+    /// <summary>The <see cref="FrameCount"/> during the first frame whose time counts for a wait or tween begun now.</summary>
+    internal int FirstCountedFrame => InFrame ? FrameCount + 1 : FrameCount;
+
     /// <summary>The frame rate the host aims for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 

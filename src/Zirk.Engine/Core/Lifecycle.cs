@@ -30,6 +30,8 @@ internal sealed class Lifecycle
 
     public int LiveUpdateCount => updateList.Count;
 
+    public int LiveFixedCount => fixedList.Count;
+
     /// <summary>While the returned scope is open, Awake waits until the scope closes (scene builds, copies).</summary>
     public DeferScope DeferAwake()
     {

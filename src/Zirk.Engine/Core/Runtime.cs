@@ -42,8 +42,8 @@ public sealed class Runtime
         Lifecycle = new Lifecycle();
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(Time);
-        Tweens = new TweenService();
-        Physics = new PhysicsWorld(this);
+        Tweens = new TweenService(Time, Log);
+        Physics = new PhysicsWorld();
         Ui = new UiSystem(this);
         Audio = new AudioSystem(options.Audio ?? new NullAudioBackend());
         DataDirectory = options.DataDirectory;
@@ -99,6 +99,7 @@ public sealed class Runtime
     /// <summary>Runs one frame of <paramref name="rawSeconds"/> of real time (see the class summary for the order).</summary>
     public void RunFrame(float rawSeconds)
     {
+        Time.InFrame = true;
         var raw = Math.Clamp(rawSeconds, 0f, GameTime.MaxFrameSeconds);
         Time.UnscaledDeltaTime = raw;
         Time.UnscaledTime += raw;
@@ -123,6 +124,7 @@ public sealed class Runtime
         Ui.Compose(Frame);
         renderer.Render(Frame);
 
+        Time.InFrame = false;
         Time.FrameCount++;
         Scenes.ProcessPendingLoad();
     }

@@ -21,6 +21,9 @@ public sealed class InputState
 
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>Notches the mouse wheel turned this frame; positive is away from the user.</summary>
+    public float ScrollDelta { get; set; }
+
     /// <summary>The game's tap: the pointer went down or Space was pressed this frame.</summary>
     public bool TapPressed => PointerPressed || IsKeyPressed(Key.Space);
 
@@ -33,6 +36,7 @@ public sealed class InputState
     {
         PointerPressed = false;
         PointerReleased = false;
+        ScrollDelta = 0f;
         keysPressed.Clear();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zirk.Engine.Core;
 using Zirk.Engine.Input;
 using Zirk.Engine.Rendering;
@@ -5,17 +6,142 @@ using Zirk.Engine.Rendering;
 namespace Zirk.Engine.UI;
 
 /// <summary>
-/// Canvas input and the frame's picture: delivers pointer presses and clicks to the top-most
-/// button under the pointer, and composes the draw list (world sprites by sorting order, then
-/// the canvases in hierarchy order).
+/// Canvas input and the frame's picture. Each frame the runtime calls
+/// <see cref="DispatchPointer"/> after the start steps and before the per-frame callbacks, and
+/// <see cref="Compose"/> at the end: the main camera's background, the world items by sorting
+/// order, then the canvases by sort order, each tree in hierarchy order, parents before
+/// children. Nothing here allocates in a steady frame.
 /// </summary>
 public sealed class UiSystem
 {
+    private static readonly WorldView DefaultView = new(Vector2.Zero, 16f);
+
     private readonly Runtime runtime;
+    private readonly List<Camera> cameras = [];
+    private readonly FrameScan scan = new();
+    private readonly UiLayoutPass layout = new();
+    private readonly UiHitTester hitTester;
+    private readonly UiComposer composer;
+    private readonly UiPointerRouter pointer;
 
-    internal UiSystem(Runtime runtime) => this.runtime = runtime;
+    internal UiSystem(Runtime runtime)
+    {
+        this.runtime = runtime;
+        hitTester = new UiHitTester(layout);
+        composer = new UiComposer(layout);
+        pointer = new UiPointerRouter(this);
+        EffectsRandom = new GameRandom(unchecked(runtime.Random.Seed * 31 + 17));
+    }
 
-    internal void DispatchPointer(InputState input) { _ = runtime; }
+    /// <summary>The first camera that became live and still is; it draws the world.</summary>
+    public Camera? MainCamera => cameras.Count > 0 ? cameras[0] : null;
 
-    internal void Compose(DrawList frame) { }
+    /// <summary>The main camera's view, or the default view (origin, orthographic size 16) without one.</summary>
+    public WorldView View => MainCamera?.View ?? DefaultView;
+
+    /// <summary>
+    /// Randomness for looks only (particles), apart from the game's generator so that effects
+    /// never change what the game draws next. Seeded from the runtime's seed.
+    /// </summary>
+    internal GameRandom EffectsRandom { get; }
+
+    public Vector2 WorldToCanvas(Vector3 world) => View.WorldToCanvas(world);
+
+    public Vector3 CanvasToWorld(Vector2 canvas) => View.CanvasToWorld(canvas);
+
+    /// <summary>The centre of a rectangle on the canvas, after an up-to-date layout: where a player would tap it.</summary>
+    public static Vector2 CenterOf(UiRect rect)
+    {
+        rect.Runtime.Ui.UpdateLayout();
+        return rect.CanvasRect.Center;
+    }
+
+    /// <summary>The centre of a button's rectangle (its object's, or the one it sits in).</summary>
+    public static Vector2 CenterOf(UiButton button)
+    {
+        button.Runtime.Ui.UpdateLayout();
+        return UiPlacement.Find(button.Transform).Rect.Center;
+    }
+
+    /// <summary>The live button on an active object named <paramref name="objectName"/>, in hierarchy order, or null.</summary>
+    public UiButton? FindButton(string objectName)
+    {
+        var roots = runtime.Scenes.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var hit = FindButton(roots[i].Transform, objectName);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The button a press at <paramref name="canvasPoint"/> would go to, or null.</summary>
+    public UiButton? ButtonAt(Vector2 canvasPoint) => HitTest(canvasPoint).Button;
+
+    /// <summary>Lays out every canvas now: grids, preferred sizes, scroll views. The frame does this by itself.</summary>
+    public void UpdateLayout()
+    {
+        scan.Collect(runtime.Scenes.Roots, withWorld: false);
+        layout.Run(scan);
+    }
+
+    internal void CameraBecameLive(Camera camera)
+    {
+        if (!cameras.Contains(camera))
+        {
+            cameras.Add(camera);
+        }
+    }
+
+    internal void CameraStoppedBeingLive(Camera camera) => cameras.Remove(camera);
+
+    internal UiHit HitTest(Vector2 canvasPoint)
+    {
+        UpdateLayout();
+        return hitTester.HitTest(scan, canvasPoint);
+    }
+
+    internal void DispatchPointer(InputState input) => pointer.Dispatch(input, runtime.Time.UnscaledDeltaTime);
+
+    internal void Compose(DrawList frame)
+    {
+        scan.Collect(runtime.Scenes.Roots, withWorld: true);
+        layout.Run(scan);
+        var camera = MainCamera;
+        frame.Background = camera?.BackgroundColor ?? Color.Black;
+        if (camera is not null)
+        {
+            var view = camera.View;
+            for (var i = 0; i < scan.WorldCount; i++)
+            {
+                scan.WorldItem(i).Draw(view, frame);
+            }
+        }
+        composer.Draw(scan, frame, runtime.Time.UnscaledDeltaTime);
+    }
+
+    private static UiButton? FindButton(Transform t, string name)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return null;
+        }
+        if (go.Name == name && go.GetComponent<UiButton>() is { IsActiveAndEnabled: true } button)
+        {
+            return button;
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var hit = FindButton(t.Children[i], name);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+        return null;
+    }
 }

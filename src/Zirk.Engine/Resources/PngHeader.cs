@@ -1,0 +1,45 @@
+using System.Buffers.Binary;
+
+namespace Zirk.Engine.Resources;
+
+/// <summary>Reads a PNG's size from its header chunk, without decoding any pixels.</summary>
+internal static class PngHeader
+{
+    // Signature (8 bytes), then the IHDR chunk: length (4), type (4), width (4), height (4).
+    private const int HeaderLength = 24;
+
+    private static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    private static ReadOnlySpan<byte> Ihdr => "IHDR"u8;
+
+    /// <exception cref="InvalidDataException">The file is not a PNG, naming it and what is wrong.</exception>
+    public static (int Width, int Height) ReadSize(string file)
+    {
+        Span<byte> header = stackalloc byte[HeaderLength];
+        using (var stream = File.OpenRead(file))
+        {
+            if (stream.ReadAtLeast(header, HeaderLength, throwOnEndOfStream: false) < HeaderLength)
+            {
+                throw Malformed(file, "it is shorter than a PNG header");
+            }
+        }
+        if (!header[..8].SequenceEqual(Signature))
+        {
+            throw Malformed(file, "it does not start with the PNG signature");
+        }
+        if (!header.Slice(12, 4).SequenceEqual(Ihdr))
+        {
+            throw Malformed(file, "its first chunk is not IHDR");
+        }
+        var width = BinaryPrimitives.ReadUInt32BigEndian(header.Slice(16, 4));
+        var height = BinaryPrimitives.ReadUInt32BigEndian(header.Slice(20, 4));
+        if (width is 0 or > int.MaxValue || height is 0 or > int.MaxValue)
+        {
+            throw Malformed(file, "its size " + width + "x" + height + " is not a valid picture size");
+        }
+        return ((int)width, (int)height);
+    }
+
+    private static InvalidDataException Malformed(string file, string reason) =>
+        new("Picture " + file + " is not a valid PNG: " + reason + ".");
+}

@@ -1,6 +1,0 @@
-namespace Zirk;
-
-internal static class Program
-{
-    private static int Main(string[] args) => 0;
-}

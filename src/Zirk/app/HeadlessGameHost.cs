@@ -1,0 +1,21 @@
+using Zirk.Engine.Audio;
+using Zirk.Engine.Core;
+using Zirk.Engine.Hosting;
+using Zirk.Engine.Input;
+using Zirk.Engine.Rendering;
+
+namespace Zirk.App;
+
+/// <summary>The engine's headless host, for --headless.</summary>
+internal sealed class HeadlessGameHost(int frames) : IGameHost
+{
+    private readonly HeadlessHost host = new(frames);
+
+    public IInputSource Input => host.Input;
+
+    public IRenderBackend Renderer => host.Renderer;
+
+    public IAudioBackend Audio => host.Audio;
+
+    public void Run(Runtime runtime) => host.Run(runtime);
+}

@@ -1,0 +1,40 @@
+using Zirk.Engine.Hosting;
+
+namespace Zirk.App;
+
+/// <summary>What the command line asked for. The game reads the options of this launch from <see cref="Current"/>.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>The data folder given with --data-dir; null for the default one.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The seed given with --seed; null for the default (0 headless, time-based in the window).</summary>
+    public int? Seed { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    /// <summary>Development keys (M resets the whole store).</summary>
+    public bool Dev { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public double? Seconds { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Null when the player plays.</summary>
+    public AutoplayMode? Autoplay { get; init; }
+
+    /// <summary>Rounds the autoplayer plays before the game quits; null for no limit.</summary>
+    public int? Rounds { get; init; }
+
+    /// <summary>The options of the running launch; set at boot, before the scenes are registered.</summary>
+    public static LaunchOptions Current { get; set; } = new();
+
+    /// <summary>How many frames a headless run lasts.</summary>
+    public int HeadlessFrames => Frames ?? HeadlessHost.FramesIn(Seconds ?? 0);
+}

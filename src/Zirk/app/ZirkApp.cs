@@ -1,0 +1,185 @@
+using System.CommandLine;
+using Zirk.Content;
+using Zirk.Engine.Core;
+using Zirk.Engine.Input;
+using Zirk.Engine.Logging;
+using Zirk.Engine.UI;
+
+namespace Zirk.App;
+
+/// <summary>Start-up: reads the command line, opens the data folder and the log, boots the runtime and hands it to a host.</summary>
+internal static class ZirkApp
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+    public const string LogFileName = "zirk.log";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        var parse = LaunchCommandLine.Parse(args);
+        if (parse.IsInfoRequest)
+        {
+            return parse.Result.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
+        }
+        if (parse.Options is not { } options)
+        {
+            stderr.WriteLine("zirk: " + parse.Error);
+            return ExitUsage;
+        }
+        InputScript? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = ScriptParser.Load(scriptPath);
+            }
+            catch (Exception e) when (e is ScriptFormatException or IOException)
+            {
+                stderr.WriteLine("zirk: " + e.Message);
+                return ExitUsage;
+            }
+        }
+        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataFolder.Default());
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"zirk: cannot use the data folder {dataDirectory}: {e.Message}");
+            return ExitFailure;
+        }
+        IGameHost host;
+        try
+        {
+            host = CreateHost(options, dataDirectory);
+        }
+        catch (InvalidOperationException e)
+        {
+            stderr.WriteLine("zirk: " + e.Message);
+            return ExitFailure;
+        }
+        try
+        {
+            using var logFile = OpenLogFile(dataDirectory, stderr);
+            return Boot(options, host, script, dataDirectory, stderr, logFile);
+        }
+        finally
+        {
+            (host as IDisposable)?.Dispose();
+        }
+    }
+
+    private static IGameHost CreateHost(LaunchOptions options, string dataDirectory) =>
+        options.Headless ? new HeadlessGameHost(options.HeadlessFrames) : WindowGameHost.Open(options, dataDirectory);
+
+    private static int Boot(LaunchOptions options, IGameHost host, InputScript? script, string dataDirectory, TextWriter stderr, TextWriter? logFile)
+    {
+        // Headless runs repeat exactly unless asked otherwise; a window session differs each time.
+        var seed = options.Seed ?? (options.Headless ? 0 : unchecked((int)DateTime.UtcNow.Ticks));
+        var scripted = script is null ? null : new ScriptedInputSource(script, host.Input);
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = seed,
+            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            DataDirectory = dataDirectory,
+            Input = scripted ?? host.Input,
+            Renderer = host.Renderer,
+            Audio = host.Audio,
+        });
+        AttachSink(runtime.Log, stderr);
+        if (logFile is not null)
+        {
+            AttachSink(runtime.Log, logFile);
+        }
+        if (scripted is not null)
+        {
+            scripted.Log = runtime.Log;
+            scripted.ButtonResolver = name => runtime.Ui.FindButton(name) is { } button ? UiSystem.CenterOf(button) : null;
+            scripted.Capture = path => CaptureTo(runtime, path);
+            scripted.Quit = runtime.Quit;
+        }
+        runtime.Audio.Muted = options.Mute;
+        LaunchOptions.Current = options;
+        runtime.Log.Info($"zirk: seed {seed}, data folder {dataDirectory}");
+        try
+        {
+            ClassWide.Boot(runtime);
+            GameScenes.Register(runtime);
+            runtime.Scenes.LoadSceneNow(GameScenes.Splash);
+            host.Run(runtime);
+            runtime.Shutdown();
+            return ExitOk;
+        }
+        catch (ContentException e)
+        {
+            // A content file the game cannot use: one line that names the file and the entry.
+            runtime.Log.Error(e.Message);
+            SaveAfterCrash(runtime);
+            return ExitFailure;
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Error("zirk stopped on an unexpected error: " + e);
+            SaveAfterCrash(runtime);
+            return ExitFailure;
+        }
+    }
+
+    /// <summary>A script's capture: the last picture to a PNG file (relative paths from the working folder).</summary>
+    private static void CaptureTo(Runtime runtime, string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (runtime.Renderer.Capture(full))
+        {
+            runtime.Log.Info("captured " + full);
+        }
+        else
+        {
+            runtime.Log.Warning("capture " + full + ": this host has no picture");
+        }
+    }
+
+    /// <summary>Still shuts down (and so saves) after a crash in a frame: the player's progress matters more than the frame.</summary>
+    private static void SaveAfterCrash(Runtime runtime)
+    {
+        if (runtime.HasShutDown)
+        {
+            return;
+        }
+        try
+        {
+            runtime.Shutdown();
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Error("zirk could not shut down cleanly: " + e.Message);
+        }
+    }
+
+    /// <summary>Sends every line to the writer, the ones logged while the runtime booted included.</summary>
+    private static void AttachSink(Log log, TextWriter writer)
+    {
+        foreach (var entry in log.Entries)
+        {
+            writer.WriteLine(Log.Format(entry));
+        }
+        log.AddSink(entry => writer.WriteLine(Log.Format(entry)));
+    }
+
+    /// <summary>A fresh log for each launch, flushed line by line so that a crash keeps its last words.</summary>
+    private static StreamWriter? OpenLogFile(string dataDirectory, TextWriter stderr)
+    {
+        var path = Path.Combine(dataDirectory, LogFileName);
+        try
+        {
+            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"zirk: warning: cannot write the log file {path}: {e.Message}");
+            return null;
+        }
+    }
+}

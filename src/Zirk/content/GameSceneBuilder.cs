@@ -1,0 +1,58 @@
+using Zirk.Engine.Core;
+using Zirk.Engine.Rendering;
+
+namespace Zirk.Content;
+
+/// <summary>Builds the game scene: the managers, the world, the panels, and the references of the game controller.</summary>
+public static class GameSceneBuilder
+{
+    public static void Build(Runtime runtime, App.LaunchOptions launch)
+    {
+        var theme = Theme.Load(runtime);
+        var sounds = new SoundBank(runtime);
+
+        var managers = new GameObject(runtime, "GameManagers");
+        var manager = managers.AddComponent<ZGameMgr>();
+        manager.Apply(GameSettings.Load(runtime));
+        managers.AddComponent<LevelManager>();
+        managers.AddComponent<ZRewardsMgr>();
+
+        var controller = new GameObject(runtime, "GameController");
+        var game = controller.AddComponent<GameScene>();
+        game.m_devBuild = launch.Dev;
+        game.m_modeTable = ModeTable.Load(runtime);
+        game.m_listModes = game.m_modeTable.Modes.Select(m => m.name).ToList();
+        game.m_listBackground = [Color.FromHex("#FFFFFF"), Color.FromHex("#FFE3C2"), Color.FromHex("#FFC7D9"), Color.FromHex("#C9E4FF"), Color.FromHex("#D7FFC9")];
+        game.m_listBackgroundProgress = [Color.FromHex("#FFFFFF"), Color.FromHex("#FFE3C2"), Color.FromHex("#FFC7D9"), Color.FromHex("#C9E4FF"), Color.FromHex("#D7FFC9")];
+        game.m_colorTextSuccess = Theme.Cream;
+        game.m_colorTextCorrect = Theme.Gold;
+        game.m_colorTextMiss = Theme.Tomato;
+
+        game.m_audioButton = sounds["button"];
+        game.m_audioSwoosh = sounds["swoosh"];
+        game.m_audioPowerup = sounds["powerup"];
+        game.m_audioHeadshot = sounds["headshot"];
+        game.m_audioDie = sounds["die"];
+        game.m_audioSuccess = sounds["success"];
+        game.m_audioWinSpacey = sounds["win_spacey"];
+        game.m_sfxHit = sounds.Set("hit_1", "hit_2", "hit_3");
+        game.m_sfxMiss = sounds.Set("miss_1", "miss_2");
+        game.m_sfxBomb = sounds.Set("explode_1", "explode_2");
+
+        PlayFieldBuilder.Build(runtime, game, theme, sounds);
+        var shopContent = ShopContent.Load(runtime, theme);
+        runtime.Resources.RegisterTemplate("Prefabs/" + TargetTemplate.Name, r => TargetTemplate.Build(r, game.m_listShopBirds.Count > 0 ? game.m_listShopBirds[0].spriteImage : null));
+        game.m_prefabFishball = runtime.Resources.LoadTemplate("Prefabs/" + TargetTemplate.Name)!;
+
+        var hud = HudBuilder.Build(runtime, game, theme);
+        manager.AddScene(hud.GetComponent<GamePanel>()!);
+        ResultsBuilder.Build(runtime, game, theme);
+        UnlockBuilder.Build(runtime, game, theme);
+        var shop = ShopBuilder.Build(runtime, game, theme, shopContent);
+        manager.AddScene(shop);
+        PanelsBuilder.BuildNamedPanels(runtime, manager, theme, sounds);
+        game.PrivacyPolicy = PanelsBuilder.BuildPrivacy(runtime, theme, sounds);
+        game.m_splashImage = PanelsBuilder.BuildSplashCover(runtime, theme);
+        AdvertBuilder.Build(runtime, theme);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Zirk.Engine.Core;
+using Zirk.Engine.Rendering;
+using Zirk.Engine.UI;
+using static Zirk.Content.UiBuild;
+
+namespace Zirk.Content;
+
+/// <summary>The panel "GameScene": top bar, score and captions, the menu buttons, banners and notices.</summary>
+public static class HudBuilder
+{
+    public static GameObject Build(Runtime runtime, GameScene game, Theme theme)
+    {
+        var panel = Canvas(runtime, "GameScene", 10);
+        panel.AddComponent<GamePanel>();
+
+        BuildTopBar(panel, game, theme);
+
+        game.m_textLevel = Text(panel, "LevelText", "Level", new Vector2(0, 250), new Vector2(700, 70), 52, Theme.Cream, anchor: Top);
+        game.m_textScore = Text(panel, "ScoreText", "", new Vector2(0, 350), new Vector2(900, 150), 130, Theme.Gold, anchor: Top);
+
+        var best = Rect(panel, "Best", new Vector2(0, 450), new Vector2(600, 70), Top).GameObject;
+        game.m_textModes = Text(best, "ModesText", "", Vector2.Zero, new Vector2(600, 70), 48, Theme.Cream);
+        game.m_objectBest = best;
+
+        var newBest = Image(panel, "NewBest", theme.Sprite("ribbon_gold"), new Vector2(300, 350), new Vector2(220, 110), anchor: Top).GameObject;
+        Text(newBest, "NewBestText", "NEW BEST!", Vector2.Zero, new Vector2(200, 60), 36, Theme.Ink);
+        game.m_objectNewBest = newBest;
+
+        game.m_textTitle = Text(panel, "TitleText", "", new Vector2(0, -230), new Vector2(1000, 140), 92, Theme.Gold);
+        game.m_textMiss = Text(panel, "MissText", "", new Vector2(0, -110), new Vector2(900, 80), 48, Theme.Tomato);
+
+        var miss = Image(panel, "Miss", theme.Sprite("ribbon_red"), new Vector2(0, -30), new Vector2(700, 150), Theme.Tomato).GameObject;
+        Text(miss, "MissBannerText", "MISS!", Vector2.Zero, new Vector2(600, 120), 80, Theme.Cream);
+        game.m_objectMiss = miss;
+
+        var success = Image(panel, "Success", theme.Sprite("ribbon_red"), new Vector2(0, -260), new Vector2(900, 190), Theme.Mint).GameObject;
+        Text(success, "CheerText", "", Vector2.Zero, new Vector2(820, 150), 84, Theme.Ink);
+        game.m_objectSuccess = success;
+
+        var headshot = Image(panel, "Headshot", theme.Sprite("ribbon_red"), new Vector2(0, -420), new Vector2(700, 150), Theme.Gold).GameObject;
+        Text(headshot, "HeadshotText", "HEADSHOT!", Vector2.Zero, new Vector2(600, 120), 72, Theme.Ink);
+        game.m_objectHeadshot = headshot;
+
+        var guide = Rect(panel, "Guide", new Vector2(0, -250), new Vector2(800, 80), Bottom).GameObject;
+        Text(guide, "GuideText", "TAP TO THRUST THE SKEWER", Vector2.Zero, new Vector2(800, 80), 40, Theme.Cream.WithAlpha(0.8f));
+        game.m_objectGuide = guide;
+
+        var tutorial = Rect(panel, "Tutorial", new Vector2(0, 150), new Vector2(900, 200)).GameObject;
+        Text(tutorial, "TutorialText", "Skewer every piece before it hits the tray!", new Vector2(0, 0), new Vector2(900, 70), 42, Theme.Cream);
+        game.m_objectTutorial = tutorial;
+
+        BuildMenuButtons(panel, game, theme);
+        BuildNotices(panel, game, theme);
+        return panel;
+    }
+
+    private static void BuildTopBar(GameObject panel, GameScene game, Theme theme)
+    {
+        var fixedBar = Image(panel, "FixedTopBar", theme.Sprite("topbar"), new Vector2(0, 80), new Vector2(1080, 160), anchor: Top);
+        game.m_fixedTopBar = fixedBar.GameObject;
+
+        var topBar = Rect(panel, "TopBar", new Vector2(0, 80), new Vector2(1080, 160), Top).GameObject;
+        Image(topBar, "Coin", theme.Sprite("coin"), new Vector2(-440, 0), new Vector2(96, 96));
+        game.m_textHit = Text(topBar, "HitText", "", new Vector2(-150, 0), new Vector2(440, 80), 50, Theme.Cream, TextAlign.Left);
+        Image(topBar, "BarBack", theme.Sprite("bar_back"), new Vector2(290, 0), new Vector2(360, 56));
+        // The fill scales from its left edge, so its pivot sits there.
+        var fill = Image(topBar, "BarFill", theme.Sprite("bar_fill"), new Vector2(114, 0), new Vector2(348, 44), Theme.Gold);
+        fill.GameObject.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
+        game.m_objectBar = fill.GameObject;
+        game.m_textLevelNumber = Text(topBar, "LevelNumber", "1", new Vector2(290, 0), new Vector2(120, 50), 38, Theme.Ink);
+        game.m_objectTopBar = topBar;
+    }
+
+    private static void BuildMenuButtons(GameObject panel, GameScene game, Theme theme)
+    {
+        var play = Button(panel, "PlayButton", theme.Sprite("btn_play"), new Vector2(0, 420), new Vector2(300, 300), game.Play);
+        var mode = Button(panel, "ModeButton", theme.Sprite("btn_mode"), new Vector2(-300, 660), new Vector2(170, 170), game.ChangeMode);
+        var modeLabel = Text(mode.GameObject, "ModeName", "", new Vector2(0, 120), new Vector2(300, 56), 36, Theme.Cream);
+        mode.GameObject.AddComponent<ModeLabel>().m_text = modeLabel;
+        var shop = Button(panel, "ShopButton", theme.Sprite("btn_shop"), new Vector2(300, 660), new Vector2(170, 170), game.ShowShop);
+        Text(shop.GameObject, "ShopName", "SHOP", new Vector2(0, 120), new Vector2(300, 56), 36, Theme.Cream);
+        game.m_listButtons = [play.GameObject, mode.GameObject, shop.GameObject];
+
+        var replay = Button(panel, "ReplayButton", theme.Sprite("btn_replay"), new Vector2(0, 560), new Vector2(260, 260), game.Replay);
+        game.m_objectReplay = replay.GameObject;
+    }
+
+    private static void BuildNotices(GameObject panel, GameScene game, Theme theme)
+    {
+        var earned = Rect(panel, "Earned", new Vector2(0, 300), new Vector2(700, 70)).GameObject;
+        Text(earned, "EarnedText", "ZIRKS EARNED!", Vector2.Zero, new Vector2(700, 70), 44, Theme.Gold);
+        game.m_objectEarned = earned;
+
+        var noInternet = Image(panel, "NoInternet", theme.Sprite("panel"), new Vector2(0, 0), new Vector2(800, 200), Theme.PanelDark).GameObject;
+        Text(noInternet, "NoInternetText", "NO INTERNET CONNECTION", Vector2.Zero, new Vector2(740, 80), 44, Theme.Cream);
+        game.m_objectNoInternet = noInternet;
+
+        game.m_objectWatch = Rect(panel, "Watch", new Vector2(0, 790), new Vector2(200, 60)).GameObject;
+        game.m_objectWatchVideo = Rect(panel, "WatchVideo", new Vector2(0, 790), new Vector2(200, 60)).GameObject;
+        game.m_objectPlayArcadeVideo = Rect(panel, "PlayArcadeVideo", new Vector2(0, 790), new Vector2(200, 60)).GameObject;
+    }
+}

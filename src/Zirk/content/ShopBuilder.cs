@@ -1,0 +1,80 @@
+using System.Numerics;
+using Zirk.Engine.Core;
+using Zirk.Engine.Rendering;
+using Zirk.Engine.UI;
+using static Zirk.Content.UiBuild;
+
+namespace Zirk.Content;
+
+/// <summary>The shop panel: balance, a scrolling grid of the forty entries, back, buy and play buttons.</summary>
+public static class ShopBuilder
+{
+    private static readonly Vector2 CellSize = new(230, 290);
+
+    public static ShopScene Build(Runtime runtime, GameScene game, Theme theme, ShopContent content)
+    {
+        var canvas = Canvas(runtime, "ShopScene", 20);
+        var shop = canvas.AddComponent<ShopScene>();
+        shop.m_colorBird = Color.FromHex("#FFE7A8");
+        shop.m_colorNotbought = Color.FromHex("#5B4A78");
+        shop.m_audioButton = game.m_audioButton;
+        game.m_objectShop = canvas;
+
+        Image(canvas, "ShopBackground", theme.Sprite("white"), Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#241538F2"));
+        Text(canvas, "ShopTitle", "PANINDA SHOP", new Vector2(0, 130), new Vector2(800, 110), 80, Theme.Gold, anchor: Top);
+        Image(canvas, "ShopCoin", theme.Sprite("coin"), new Vector2(-200, 240), new Vector2(72, 72), anchor: Top);
+        game.m_textHit2 = Text(canvas, "HitText2", "", new Vector2(40, 240), new Vector2(420, 70), 46, Theme.Cream, anchor: Top);
+        Button(canvas, "BackButton", theme.Sprite("btn_back"), new Vector2(-440, 130), new Vector2(130, 130), shop.Back, Top);
+
+        var view = Rect(canvas, "ShopView", new Vector2(0, 60), new Vector2(1000, 1300));
+        var scroll = view.GameObject.AddComponent<UiScrollView>();
+        var gridRect = Rect(view.GameObject, "ShopGrid", Vector2.Zero, new Vector2(1000, 0), Top);
+        gridRect.Pivot = new Vector2(0.5f, 0f);
+        var grid = gridRect.GameObject.AddComponent<UiGrid>();
+        grid.CellSize = CellSize;
+        grid.Spacing = new Vector2(16, 20);
+        grid.Columns = 4;
+        grid.Padding = UiPadding.All(12);
+        scroll.Content = gridRect;
+
+        for (var i = 0; i < content.entries.Count; i++)
+        {
+            var entry = content.entries[i];
+            var index = i;
+            var cell = Button(gridRect.GameObject, "Entry" + i, theme.Sprite("shop_cell"), Vector2.Zero, CellSize, () => game.UseBird(index));
+            var picture = Image(cell.GameObject, "Picture", theme.Sprite(entry.sprite), new Vector2(0, -30), new Vector2(190, 190));
+            var question = Image(cell.GameObject, "Question", theme.Sprite("question"), new Vector2(0, -30), new Vector2(150, 150));
+            var owned = Image(cell.GameObject, "Owned", theme.Sprite("icon_check"), new Vector2(80, -110), new Vector2(56, 56));
+            var label = Text(cell.GameObject, "Name", entry.name, new Vector2(0, 105), new Vector2(210, 50), 30, Theme.Cream);
+            shop.m_listText.Add(label);
+            game.m_listShopBirds.Add(new ShopBird
+            {
+                name = entry.name,
+                objectImage = picture.GameObject,
+                imageButtons = cell.GameObject.GetComponent<UiImage>(),
+                objectPrice = owned.GameObject,
+                spriteImage = theme.WorldSprite(entry.sprite, TargetTemplate.PixelsPerUnit),
+                question = question.GameObject,
+            });
+        }
+
+        var buy = Button(canvas, "ShopBuyButton", theme.Sprite("button_pill_green"), new Vector2(-220, -130), new Vector2(380, 140), () => BuyNext(game), Bottom);
+        Text(buy.GameObject, "ShopBuyText", "BUY NEXT", Vector2.Zero, new Vector2(340, 90), 48, Theme.Ink);
+        game.m_objShopBuyButton = buy.GameObject;
+        var play = Button(canvas, "ShopPlayButton", theme.Sprite("btn_play"), new Vector2(260, -130), new Vector2(150, 150), shop.Back, Bottom);
+        game.m_objShopPlayButton = play.GameObject;
+        game.m_listPrices = [.. content.prices];
+        game.m_listPurchaseOrder = [.. content.purchaseOrder];
+        canvas.SetActive(false);
+        return shop;
+    }
+
+    /// <summary>The buy button: taps the entry the unlock panel would sell next, as a player tapping it would.</summary>
+    private static void BuyNext(GameScene game)
+    {
+        if (game.m_currentPurchaseCount < game.m_listPurchaseOrder.Count)
+        {
+            game.UseBird(game.m_listPurchaseOrder[game.m_currentPurchaseCount]);
+        }
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Zirk.Engine.Rendering;
+using Zirk.Engine.Tweens;
+using Zirk.Engine.UI;
+
+namespace Zirk;
+
+// Coins, the progress bar and the unlock presentation.
+public sealed partial class GameScene
+{
+    /// <summary>The price of the next purchase.</summary>
+    public int GetCurrentShopPrice() => m_listPrices[m_currentPurchaseCount];
+
+    /// <summary>Pays coins; a payment of more than 20 that covers the price opens the unlock presentation.</summary>
+    public void AddCoins(int amount)
+    {
+        Runtime.Log.Info("Add coins : " + amount);
+        m_currentHits += amount;
+        Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
+        SetBalanceTexts();
+        if (m_currentHits >= GetCurrentShopPrice() && amount > 20 && m_currentPurchaseCount < m_listShopBirds.Count - 1)
+        {
+            if (m_objectShop.ActiveInHierarchy)
+            {
+                m_objShopBuyButton.SetActive(false);
+                m_objShopPlayButton.SetActive(false);
+            }
+            PulseTopBar();
+            Runtime.Tweens.DelayedCall(1.75f, ShowUnlock);
+            m_rootResults.SetActive(false);
+            HideUnlockBackdrop();
+            Runtime.Tweens.DelayedCall(1.6f, ShowUnlockBackgroundBG);
+        }
+        UpdateBar();
+    }
+
+    /// <summary>The progress bar towards the next purchase and its number.</summary>
+    public void UpdateBar()
+    {
+        var progress = MathF.Min((float)m_currentHits / GetCurrentShopPrice(), 1f);
+        m_objectBar.Transform.LocalScale = new Vector3(progress, 1, 1);
+        m_textLevelNumber.Text = (m_currentPurchaseCount + 1).ToString();
+    }
+
+    /// <summary>"balance/price Zirks" on both balance texts.</summary>
+    public void SetBalanceTexts()
+    {
+        var text = m_currentHits + "/" + GetCurrentShopPrice() + " Zirks";
+        m_textHit.Text = text;
+        m_textHit2.Text = text;
+    }
+
+    public void ShowUnlockBackgroundBG()
+    {
+        Runtime.Tweens.Alpha(m_unlockBackgroundImage, 1f, 0.2f);
+        m_textCharAvail.GameObject.SetActive(false);
+    }
+
+    /// <summary>Opens the unlock panel: the gift drops in with a bounce under "UNLOCK PANINDA!".</summary>
+    public void ShowUnlock()
+    {
+        m_objectEarned.SetActive(false);
+        // (0, −117) in the panel's y-up units: 117 canvas pixels below the caption's anchor.
+        m_textPaninda.Transform.LocalPosition = new Vector3(0, 117, 0);
+        if (m_objectGift.GetComponent<IColored>() is { } gift)
+        {
+            gift.Color = Color.White;
+        }
+        m_rootUnlockObject.Transform.LocalScale = Vector3.Zero;
+        m_objectShareUnlock.SetActive(false);
+        // The gift's holder counts y downwards like the canvas: its rest (0, −10) of the panel's
+        // y-up units is (0, 10) here, raised 40 to (0, −30), and it drops back 40 with a bounce.
+        m_objectGift.Transform.LocalPosition = new Vector3(0, 10, 0);
+        m_rootUnlock.SetActive(true);
+        m_objectGift.Transform.LocalPosition = new Vector3(0, -30, 0);
+        Runtime.Tweens.MoveLocal(m_objectGift, m_objectGift.Transform.LocalPosition + new Vector3(0, 40, 0), 0.5f).SetEase(Ease.OutBounce);
+        m_textUnlockText.Text = GetCurrentShopPrice() + " ZIRKS";
+        m_objectUnlockPlayButton.SetActive(false);
+        m_textPaninda.Text = "UNLOCK PANINDA!";
+        m_objectPanindaButton.SetActive(true);
+        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        ZAudioMgr.Instance?.PlaySFX(m_audioSwoosh);
+    }
+
+    /// <summary>The unlock button: buys, fades the gift and grows the reveal.</summary>
+    public void UnlockBirdAnim()
+    {
+        BuyBirdFromScreen();
+        if (m_objectGift.GetComponent<IColored>() is { } gift)
+        {
+            gift.Color = Color.White;
+        }
+        Runtime.Tweens.Alpha(m_objectGift, 0f, 0.75f);
+        Runtime.Tweens.Scale(m_rootUnlockObject, new Vector3(2f), 1.5f).SetEase(Ease.OutExpo).OnComplete(UnlockBirdAnim2);
+        if (m_rootUnlockObject.GetComponent<UiImage>() is { } reveal)
+        {
+            reveal.Sprite = m_currentUnlockImage;
+        }
+        m_textPaninda.Text = "";
+        m_objectPanindaButton.SetActive(false);
+        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+    }
+
+    public void UnlockBirdAnim2()
+    {
+        m_textPaninda.Text = "UNLOCKED " + m_currentUnlockedName + "!";
+        Runtime.Tweens.Scale(m_textPaninda.GameObject, new Vector3(0.7f), 0.2f).SetEase(Ease.InOutCubic).SetLoopPingPong(2);
+        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        Runtime.Tweens.DelayedCall(3f, UnlockBirdAnim3);
+        ZAudioMgr.Instance?.PlaySFX(m_audioSuccess);
+        ZAudioMgr.Instance?.PlaySFX(m_audioWinSpacey);
+        var burst = m_objectParticle.GetComponent<ParticleBurst>();
+        burst?.Clear();
+        m_objectParticle.SetActive(true);
+        burst?.Play();
+    }
+
+    public void UnlockBirdAnim3()
+    {
+        m_objectUnlockPlayButton.SetActive(true);
+        Runtime.Tweens.Scale(m_objectUnlockPlayButton, new Vector3(1.2f), 0.2f).SetEase(Ease.InOutCubic).SetLoopPingPong(2);
+        m_objectShareUnlock.SetActive(true);
+        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+    }
+
+    /// <summary>The unlock panel's play button: back to the shop or to the results panel.</summary>
+    public void PlayFromUnlock()
+    {
+        m_rootUnlock.SetActive(false);
+        Runtime.Tweens.Alpha(m_unlockBackgroundImage, 0f, 0.2f);
+        if (m_objectShop.ActiveInHierarchy)
+        {
+            ShopScene.instance?.SetupScene();
+            m_objShopBuyButton.SetActive(true);
+            m_objShopPlayButton.SetActive(true);
+        }
+        else
+        {
+            ShowResultsScreen3();
+        }
+        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+    }
+
+    /// <summary>The unlock panel's purchase: the next entry of the purchase order at the current price.</summary>
+    public void BuyBirdFromScreen()
+    {
+        var k = m_currentPurchaseCount;
+        var index = m_listPurchaseOrder[k];
+        var price = m_listPrices[k];
+        if (m_currentHits < price)
+        {
+            return;
+        }
+        SpendOn(index, price);
+        m_currentUnlockImage = m_listShopBirds[index].spriteImage;
+        m_currentUnlockedName = m_listShopBirds[index].name;
+        UpdateBar();
+    }
+
+    /// <summary>The purchase step both ways of buying share: pay, own, count, save, show the next price.</summary>
+    private void SpendOn(int index, int price)
+    {
+        m_currentHits -= price;
+        Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
+        Runtime.Prefs.SetInt(PrefKeys.BirdBought(index), 1);
+        ZAnalytics.Instance?.SendSpendShopItemEvent(PrefKeys.BirdBought(index), price);
+        m_currentPurchaseCount += 1;
+        Runtime.Prefs.SetInt(PrefKeys.CurrentPurchaseCount, m_currentPurchaseCount);
+        Runtime.Prefs.Save();
+        SetBalanceTexts();
+    }
+}

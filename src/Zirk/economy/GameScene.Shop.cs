@@ -1,0 +1,48 @@
+namespace Zirk;
+
+// The shop's operations on the game controller.
+public sealed partial class GameScene
+{
+    public void ShowShop()
+    {
+        m_objectShop.SetActive(true);
+        ShopScene.instance?.SetupScene();
+        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+    }
+
+    /// <summary>An entry button: chooses an owned entry, else tries to buy it.</summary>
+    public void UseBird(int count)
+    {
+        if (Runtime.Prefs.GetInt(PrefKeys.BirdBought(count)) <= 0)
+        {
+            BuyBird(count);
+            ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+            return;
+        }
+        m_currentBird = count;
+        m_objectShop.SetActive(false);
+        Runtime.Prefs.SetInt(PrefKeys.CurrentBird, count);
+        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        ZAnalytics.Instance?.SendUseChar(count);
+    }
+
+    /// <summary>
+    /// The shop's purchase: the tapped entry at the current price. Once every purchase of the
+    /// counter has been made nothing more is sold, so the counter never reads past the price list.
+    /// </summary>
+    public void BuyBird(int count)
+    {
+        if (m_currentPurchaseCount >= m_listShopBirds.Count - 1)
+        {
+            return;
+        }
+        var price = GetCurrentShopPrice();
+        if (m_currentHits < price)
+        {
+            return;
+        }
+        SpendOn(count, price);
+        ShopScene.instance?.SetupScene();
+        UpdateBar();
+    }
+}

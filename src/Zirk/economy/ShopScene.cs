@@ -1,0 +1,60 @@
+using Zirk.Engine.Rendering;
+using Zirk.Engine.UI;
+
+namespace Zirk;
+
+/// <summary>The shop panel: all forty entries with their ownership, bought and chosen by tapping.</summary>
+public sealed class ShopScene : ZGameScene
+{
+    public const int EntryCount = 40;
+
+    public static ShopScene? instance;
+
+    public Color m_colorBird = Color.White;
+    public Color m_colorNotbought = Color.White;
+    public Engine.Audio.AudioClip? m_audioButton;
+    public List<UiText> m_listText = [];
+
+    static ShopScene() => ClassWide.Register(static () => instance = null);
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>Refreshes every entry from the stored ownership flags; entry 0 always shows owned.</summary>
+    public void SetupScene()
+    {
+        var game = GameScene.instance!;
+        var prefs = Runtime.Prefs;
+        for (var i = 0; i < EntryCount && i < game.m_listShopBirds.Count; i++)
+        {
+            var entry = game.m_listShopBirds[i];
+            var owned = i == 0 || prefs.GetInt(PrefKeys.BirdBought(i)) > 0;
+            entry.objectImage?.SetActive(owned);
+            if (entry.imageButtons is not null)
+            {
+                entry.imageButtons.Color = owned ? m_colorBird : m_colorNotbought;
+            }
+            entry.objectPrice?.SetActive(owned);
+            entry.question?.SetActive(!owned);
+        }
+        for (var i = 0; i < m_listText.Count; i++)
+        {
+            m_listText[i].Text = i < game.m_listShopBirds.Count ? game.m_listShopBirds[i].name : "";
+        }
+    }
+
+    public void Back()
+    {
+        var backdrop = GameScene.instance!.m_unlockBackgroundImage;
+        if (backdrop.GetComponent<IColored>() is { } tint)
+        {
+            tint.Color = Color.White;
+        }
+        Runtime.Tweens.Alpha(backdrop, 0f, 0.2f);
+        GameObject.SetActive(false);
+        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+    }
+
+    public override void OnButtonUp(ZButton button) { }
+
+    public override void OnButtonDown(ZButton button) { }
+}

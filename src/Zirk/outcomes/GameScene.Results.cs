@@ -1,0 +1,148 @@
+using System.Numerics;
+using Zirk.Engine.Rendering;
+using Zirk.Engine.Tweens;
+
+namespace Zirk;
+
+// The three-step results sequence after every round.
+public sealed partial class GameScene
+{
+    public static readonly string[] PhrasesLow =
+    [
+        "LOVE KO TO", "SO GOOD", "GANERN SA SARAP", "FISHBALLICIOUS", "NASAYO NA ANG LAHAT", "KEEP CALM AND MAKE ZIRK", "BOOM PANES", "PWEDS NA",
+    ];
+
+    public static readonly string[] PhrasesHigh =
+    [
+        "IMBA!", "LAKAS!", "YOUR THE BOSS!", "THE BEST!", "MISMO!", "IDOL KITA!", "MASTERCHEF KA SIR!", "LODI!",
+    ];
+
+    /// <summary>The skewer's local y in the results view for the tip's local y: higher for a taller pile.</summary>
+    public static float ResultsStickHeight(float tipLocalY) => tipLocalY >= -8.4f ? 11.9f : tipLocalY >= -10.4f ? 13f : 14.5f;
+
+    /// <summary>Step 1: raise the skewer to show the pile, praise, plate; step 2 in 1.5 s.</summary>
+    public void ShowResultsScreen()
+    {
+        var h = ResultsStickHeight(characterInstance.m_objectZirkTip.Transform.LocalPosition.Y);
+        Runtime.Tweens.MoveLocal(m_objectStick, new Vector3(0, h, 0), 0.2f);
+        m_objectBest.SetActive(true);
+        PulseTitle();
+        m_textMiss.Text = "";
+        var i = Runtime.Random.Range(0, 8);
+        m_textTitle.Text = (m_currentScore >= 26 ? PhrasesHigh : PhrasesLow)[i];
+        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        SetupPlate();
+        Runtime.Tweens.DelayedCall(1.5f, ShowResultsScreen2);
+    }
+
+    /// <summary>Step 2: one of the unlock offer, an interstitial, a reward offer, a success-time offer, or nothing.</summary>
+    public void ShowResultsScreen2()
+    {
+        var n = m_listShopBirds.Count;
+        var rewards = ZRewardsMgr.instance;
+        var ads = ZAdsMgr.Instance;
+        if (m_currentHits >= GetCurrentShopPrice() && m_currentPurchaseCount < n - 1 && rewards is not null && rewards.WillShowShopButton())
+        {
+            m_objectMiss.SetActive(false);
+            m_textCharAvail.GameObject.SetActive(true);
+            rewards.ShowShopButton(false);
+            if (m_objectShop.ActiveInHierarchy)
+            {
+                m_objShopBuyButton.SetActive(false);
+                m_objShopPlayButton.SetActive(false);
+            }
+            PulseTopBar();
+            Runtime.Tweens.DelayedCall(1.75f, ShowUnlock);
+            HideUnlockBackdrop();
+            Runtime.Tweens.DelayedCall(1.6f, ShowUnlockBackgroundBG);
+            m_currentAds += 1;
+            return;
+        }
+        if (m_currentAds > 2 && ads is not null && ads.IsInterstitialAvailable())
+        {
+            ads.ShowInsterstitial();
+            m_currentAds = 0;
+            ShowResultsScreen3();
+            m_currentAds += 1;
+            return;
+        }
+        if (rewards is not null && rewards.WillShowReward())
+        {
+            ShowReward();
+            m_objectWatch.SetActive(true);
+            Runtime.Tweens.DelayedCall(1f, ShowResultsScreen3);
+            ZAudioMgr.Instance?.PlaySFX(m_audioWinSpacey);
+            m_currentAds += 1;
+            return;
+        }
+        if (rewards is not null && rewards.WillShowRewardSuccess())
+        {
+            rewards.ShowRewardSuccess();
+            m_objectWatch.SetActive(true);
+            Runtime.Tweens.DelayedCall(1f, ShowResultsScreen3);
+            ZAudioMgr.Instance?.PlaySFX(m_audioWinSpacey);
+            m_currentAds += 1;
+            return;
+        }
+        ShowResultsScreen3();
+        m_currentAds += 1;
+    }
+
+    /// <summary>Step 3: the results panel with the replay button, the balance and the best.</summary>
+    public void ShowResultsScreen3()
+    {
+        m_rootResults.SetActive(true);
+        m_objectReplay.SetActive(true);
+        m_objectTopBar.SetActive(true);
+        m_textHit.GameObject.SetActive(true);
+        m_objectMiss.SetActive(false);
+        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        m_textModes.Text = "BEST " + m_currentLevel;
+        m_textModes2.Text = "BEST " + m_currentLevel;
+        if (m_successPending)
+        {
+            // A won level advances once its results are up: the level counts up and the next one is set.
+            m_successPending = false;
+            SuccessRoutine();
+        }
+    }
+
+    public void ShowReward()
+    {
+        ZRewardsMgr.instance?.ShowReward();
+        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+    }
+
+    /// <summary>The rewarded video's result: 0 failed, 1 skipped, 2 finished.</summary>
+    public void AdCallbackhanler(int result)
+    {
+        if (result != 2)
+        {
+            return;
+        }
+        if (rewardedSource == 0)
+        {
+            ContinueLevel();
+        }
+        if (rewardedSource == 1)
+        {
+            AddCoins(100);
+            if (m_currentHits >= GetCurrentShopPrice() && m_currentPurchaseCount < m_listShopBirds.Count - 1)
+            {
+                Runtime.Tweens.DelayedCall(0.5f, ShowUnlock);
+            }
+        }
+        m_currentAds = 0;
+    }
+
+    private void PulseTopBar() =>
+        Runtime.Tweens.Scale(m_fixedTopBar, new Vector3(1.1f), 0.2f).SetEase(Ease.InOutCubic).SetLoopPingPong(2);
+
+    private void HideUnlockBackdrop()
+    {
+        if (m_unlockBackgroundImage.GetComponent<IColored>() is { } backdrop)
+        {
+            backdrop.Color = Color.White.WithAlpha(0);
+        }
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Zirk.Engine.Physics;
+using Zirk.Engine.Tweens;
+using Zirk.Engine.UI;
+
+namespace Zirk;
+
+// The two endings of a round and the chain that raises a countdown mode's level.
+public sealed partial class GameScene
+{
+    public static readonly string[] FailPhrases =
+    [
+        "Hay Naku!", "Ay Mintis!", "Miss Kuya!", "Para sa Ekonomiya!", "Ay olats", "Zirk pa more!", "So malas bro!", "Awtsu!",
+    ];
+
+    public static readonly string[] CheerPhrases =
+    [
+        "Rah rah rah!", "Green White Fight!", "Rektikano", "Derecho!", "Animo!", "Animo!", "Animo!",
+    ];
+
+    /// <summary>True from a success until its results sequence has started the level chain.</summary>
+    public bool m_successPending;
+
+    private string ModeName => "mode" + m_currentMode;
+
+    /// <summary>A miss: freezes the round, fail phrase, shake and sounds, saves, results 1.5 s later.</summary>
+    public void Die()
+    {
+        if (m_eState is GAME_STATE.RESULTS or GAME_STATE.SHIFT)
+        {
+            return;
+        }
+        StopRoutine("whileTest");
+        m_textScore.Color = m_colorTextMiss;
+        m_objectGuide.SetActive(false);
+        m_textTitle.Text = "";
+        PulseTitle();
+        m_textTitle.Text = FailPhrases[Runtime.Random.Range(0, 8)];
+        m_scriptCamera.DoShake();
+        ZAudioMgr.Instance?.PlaySFX(m_audioDie);
+        m_currentAttempts += 1;
+        Runtime.Prefs.SetInt(PrefKeys.Attempts, m_currentAttempts);
+        ZAnalytics.Instance?.SendLevelFail(ModeName, m_currentLevel, m_currentAttempts);
+        m_textScore.Text = m_currentScore + " PCS";
+        Runtime.Tweens.DelayedCall(1.5f, ShowResultsScreen);
+        Runtime.Time.TimeScale = 1f;
+        m_sfxMiss.PlaySFX();
+        m_eState = GAME_STATE.RESULTS;
+        PushBirdsAway();
+        Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
+        SetBalanceTexts();
+
+        if (m_currentMode == (int)GAME_MODES.CLASSIC)
+        {
+            if (Runtime.Prefs.GetInt(PrefKeys.Classic) < m_currentScore)
+            {
+                Runtime.Prefs.SetInt(PrefKeys.Classic, m_currentScore);
+                m_currentLevel = m_currentScore;
+                m_objectNewBest.SetActive(true);
+                Runtime.Prefs.SetInt(PrefKeys.RubberBandTries, 0);
+                m_currentRubberBandTries = 0;
+            }
+            else
+            {
+                m_currentRubberBandTries = Runtime.Prefs.GetInt(PrefKeys.RubberBandTries) + 1;
+                Runtime.Prefs.SetInt(PrefKeys.RubberBandTries, m_currentRubberBandTries);
+            }
+            var board = ZGameMgr.instance?.m_listLeaderboard is { Count: > 0 } boards ? boards[0].leaderboardAndroid : "";
+            ZPlatformCenterMgr.Instance?.PostScore(m_currentScore, board);
+        }
+    }
+
+    public void DieForce() { }
+
+    /// <summary>A countdown level reached 0 or less: cheer, reset the attempts, save, results 3.5 s later.</summary>
+    public void Success()
+    {
+        if (m_eState == GAME_STATE.RESULTS)
+        {
+            return;
+        }
+        ZAnalytics.Instance?.SendLevelComplete(ModeName, m_currentLevel, m_currentAttempts);
+        m_currentAttempts = 0;
+        Runtime.Prefs.SetInt(PrefKeys.Attempts, 0);
+        ZAnalytics.Instance?.SendCurrentCoins(m_currentHits);
+        m_textScore.Color = m_colorTextSuccess;
+        m_textLevel.Color = m_colorTextSuccess;
+        ZAudioMgr.Instance?.PlaySFX(m_audioDie);
+        m_objectSuccess.SetActive(true);
+        m_objectParticle.SetActive(true);
+        StopRoutine("whileTest");
+        Runtime.Tweens.DelayedCall(3.5f, ShowResultsScreen);
+        m_eState = GAME_STATE.RESULTS;
+        Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
+        SetBalanceTexts();
+        ZAudioMgr.Instance?.PlaySFX(m_audioSuccess);
+        if (m_objectSuccess.GetComponentInChildren<UiText>(includeInactive: true) is { } cheer)
+        {
+            cheer.Text = CheerPhrases[Runtime.Random.Range(0, 7)];
+        }
+        if (m_currentMode == (int)GAME_MODES.QUICK)
+        {
+            PushBirdsAway();
+        }
+        m_currentAds += 1;
+        m_successPending = true;
+    }
+
+    /// <summary>Shows the level number counting up by one, then sets the next level up.</summary>
+    public void SuccessRoutine()
+    {
+        m_objectSuccess.SetActive(false);
+        m_textLevel.Text = "Level";
+        m_textScore.Text = m_currentLevel.ToString();
+        Runtime.Tweens.DelayedCall(1f, SuccessRoutine2);
+        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+    }
+
+    public void SuccessRoutine2()
+    {
+        m_textScore.Text = (m_currentLevel + 1).ToString();
+        Runtime.Tweens.DelayedCall(1f, SuccessRoutine3);
+        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        var rewards = ZRewardsMgr.instance;
+        if (m_currentHits >= GetCurrentShopPrice() && m_currentPurchaseCount < m_listShopBirds.Count)
+        {
+            rewards?.ShowShopButton(false);
+            return;
+        }
+        if (m_currentLevel > 2 && rewards is not null && rewards.WillShowRewardSuccess())
+        {
+            rewards.ShowRewardSuccess();
+        }
+    }
+
+    public void SuccessRoutine3()
+    {
+        m_objectSuccess.SetActive(false);
+        m_currentLevel += 1;
+        ResetScore();
+        var key = m_currentMode == (int)GAME_MODES.CLASSIC ? PrefKeys.Level : PrefKeys.LevelKeyOf(m_currentMode);
+        if (key is not null)
+        {
+            Runtime.Prefs.SetInt(key, m_currentLevel);
+        }
+        SetupLevel();
+    }
+
+    private void PulseTitle()
+    {
+        Runtime.Tweens.Scale(m_textTitle.GameObject, new Vector3(0.55f), 0.2f).SetEase(Ease.InOutCubic).SetLoopPingPong(2);
+        m_textTitle.GameObject.SetActive(true);
+    }
+
+    private void PushBirdsAway()
+    {
+        foreach (var bird in m_listBirds)
+        {
+            if (bird.GetComponent<Rigidbody2D>() is { } body)
+            {
+                body.Velocity = new Vector2(-10, 0);
+            }
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using Zirk.Engine.Input;
+
+namespace Zirk;
+
+// Per-frame input: the back key, the tap and the skewer's thrust.
+public sealed partial class GameScene
+{
+    /// <summary>Skewer speed while thrusting, in units per second.</summary>
+    public const float ThrustSpeed = 75f;
+
+    /// <summary>Skewer speed while sinking back, in units per second.</summary>
+    public const float SinkSpeed = 40f;
+
+    protected override void Update()
+    {
+        // An advert over the game takes the keys and taps, as it would on a phone.
+        if (AdvertScreen.instance is { CoversGame: true })
+        {
+            return;
+        }
+        var input = Runtime.Input;
+        if (input.IsKeyPressed(Key.Escape))
+        {
+            OnBackKey();
+        }
+        if (m_devBuild && input.IsKeyPressed(Key.M))
+        {
+            ResetStoreForDevelopment();
+        }
+        if (ZGameMgr.instance is { isPause: true })
+        {
+            return;
+        }
+        if (m_eState != GAME_STATE.IDLE)
+        {
+            return;
+        }
+        if (input.TapPressed)
+        {
+            if (m_audioSwoosh is not null)
+            {
+                ZAudioMgr.Instance?.PlaySFX(m_audioSwoosh);
+            }
+            if (!isThrusting)
+            {
+                m_objectEarned.SetActive(false);
+                isThrusting = true;
+            }
+        }
+        MoveStick(Runtime.Time.DeltaTime);
+    }
+
+    private void MoveStick(float seconds)
+    {
+        var stick = m_objectStick.Transform;
+        var p = stick.LocalPosition;
+        if (isThrusting)
+        {
+            if (p.Y >= 16.5f)
+            {
+                stick.LocalPosition = new System.Numerics.Vector3(0, 16.6f, 0);
+                isThrusting = false;
+            }
+            else
+            {
+                stick.LocalPosition = p + new System.Numerics.Vector3(0, ThrustSpeed, 0) * seconds;
+            }
+        }
+        else if (p.Y > 0.2f)
+        {
+            stick.LocalPosition = p - new System.Numerics.Vector3(0, SinkSpeed, 0) * seconds;
+        }
+        else
+        {
+            stick.LocalPosition = System.Numerics.Vector3.Zero;
+        }
+    }
+
+    /// <summary>Escape: closes the arcade panel, else the shop, else quits.</summary>
+    private void OnBackKey()
+    {
+        if (ZVornCade.Instance is { } arcade && arcade.PanelEnabled())
+        {
+            arcade.ButtonCallback(0);
+        }
+        else if (m_objectShop.ActiveInHierarchy)
+        {
+            m_objectShop.SetActive(false);
+            PlayButtonSound();
+        }
+        else
+        {
+            Runtime.Quit();
+        }
+    }
+
+    /// <summary>Development only (--dev): erases every saved value and writes the first-launch defaults again.</summary>
+    private void ResetStoreForDevelopment()
+    {
+        Runtime.Prefs.DeleteAll();
+        WriteFirstLaunchDefaults();
+        Runtime.Log.Warning("Development reset: every saved value was erased");
+    }
+}

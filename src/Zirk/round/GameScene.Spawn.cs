@@ -1,0 +1,172 @@
+using System.Numerics;
+using Zirk.Engine.Physics;
+using Zirk.Engine.Rendering;
+
+namespace Zirk;
+
+// The wave generator: one throw per call, its difficulty from the round's score, the mode's
+// level and the player's recent losses.
+public sealed partial class GameScene
+{
+    /// <summary>The owned entries of the shop in list order; reused by every throw.</summary>
+    private readonly List<int> ownedKinds = new(PrefKeys.OwnershipKeyCount);
+
+    /// <summary>The tier of the last throw (0 to 6), for the autoplayer's statistics.</summary>
+    public int m_lastTier { get; private set; }
+
+    /// <summary>The target of the last throw.</summary>
+    public Engine.Core.GameObject? m_lastThrown { get; private set; }
+
+    public void SpawnEnemy()
+    {
+        if (m_eState == GAME_STATE.RESULTS)
+        {
+            return;
+        }
+        var random = Runtime.Random;
+        var origin = m_rootSpawnLocation.Transform.Position;
+        var drawn = origin + new Vector3(random.Range(-7f, 2f), 0, 0);
+        var placed = drawn.X > 0.5f && m_currentX < -2.5f ? origin : drawn;
+
+        var target = ZObjectMgr.Instance!.Spawn2D(m_prefabFishball.Name, new Vector2(placed.X, placed.Y));
+        target.Transform.SetParent(null, worldPositionStays: true);
+        target.Transform.Position = placed;
+        var body = target.GetComponent<Rigidbody2D>()!;
+        body.Simulated = true;
+        body.IsKinematic = false;
+        body.GravityScale = random.Range(0.8f, 2.5f);
+        if (target.GetComponent<BoxCollider2D>() is { } box)
+        {
+            box.Enabled = true;
+        }
+        var sprite = target.GetComponent<SpriteRenderer>()!;
+        sprite.SortingOrder = m_currentSortingLayerID;
+
+        m_currentX = drawn.X;
+        m_currentSortingLayerID++;
+
+        var I = random.Range(0, 100);
+        var tier = ThrowTiers.Choose(m_currentLevel, m_currentScore, m_currentRubberBandTries);
+        ApplyTier(tier, I, target, body, origin);
+        m_lastTier = tier;
+        m_lastThrown = target;
+
+        Runtime.Time.TimeScale = Math.Clamp(m_currentFishBall * 0.25f + 0.9f, 0.8f, 1.3f);
+        m_currentFishBall += 0.02f;
+
+        var s = random.Range(0.5f, 0.85f - MathF.Min(0.4f, 0.5f * m_currentFishBall));
+        target.Transform.LocalScale = new Vector3(s, s, s);
+
+        sprite.Sprite = ChooseKind(random)?.spriteImage ?? sprite.Sprite;
+    }
+
+    private void ApplyTier(int tier, int I, Engine.Core.GameObject target, Rigidbody2D body, Vector3 origin)
+    {
+        var random = Runtime.Random;
+        switch (tier)
+        {
+            case 0:
+                body.GravityScale = random.Range(0.8f, 2.0f);
+                target.Transform.LocalEulerZ = -45f;
+                break;
+            case 1:
+                body.GravityScale = random.Range(0.8f, 2.2f);
+                target.Transform.LocalEulerZ = -45f + random.Range(-60f, 60f);
+                Spin(body, 10f);
+                break;
+            case 2:
+                target.Transform.LocalEulerZ = random.Range(0, 270);
+                Spin(body, 25f);
+                break;
+            case 3:
+                body.AddForce(new Vector2(ThrowTiers.GentlePush(target.Transform.Position.X, I, random), 0));
+                target.Transform.LocalEulerZ = random.Range(0, 270);
+                Spin(body, 50f);
+                break;
+            case 4:
+                LaunchLeft(target, body, origin, I);
+                target.Transform.LocalEulerZ = random.Range(0, 270);
+                Spin(body, 75f);
+                break;
+            case 5:
+                LaunchRight(target, body, origin, I);
+                target.Transform.LocalEulerZ = random.Range(0, 270);
+                Spin(body, 100f);
+                break;
+            default:
+                var J = random.Range(0, 100);
+                if (J >= 67)
+                {
+                    LaunchRight(target, body, origin, I);
+                }
+                else if (J >= 34)
+                {
+                    LaunchLeft(target, body, origin, I);
+                }
+                else
+                {
+                    body.AddForce(new Vector2(ThrowTiers.StrongPush(target.Transform.Position.X, I, random), 0));
+                }
+                target.Transform.LocalEulerZ = random.Range(0, 270);
+                Spin(body, 120f);
+                break;
+        }
+    }
+
+    private void LaunchRight(Engine.Core.GameObject target, Rigidbody2D body, Vector3 origin, int I)
+    {
+        target.Transform.Position = origin + new Vector3(6, -2, 0);
+        var fx = I >= 76 ? -350f : I >= 51 ? -175f : Runtime.Random.Range(-350f, -175f);
+        body.AddForce(new Vector2(fx, 400));
+        body.GravityScale = 2;
+    }
+
+    private void LaunchLeft(Engine.Core.GameObject target, Rigidbody2D body, Vector3 origin, int I)
+    {
+        target.Transform.Position = origin + new Vector3(-13, -6, 0);
+        var fx = I >= 76 ? 190f : I >= 51 ? 700f : Runtime.Random.Range(190f, 700f);
+        body.AddForce(new Vector2(fx, 500));
+        body.GravityScale = 2;
+    }
+
+    private void Spin(Rigidbody2D body, float torque) =>
+        body.AddTorque(Runtime.Random.Range(0, 100) < 51 ? torque : -torque);
+
+    /// <summary>
+    /// The kind rule: a random owned kind shows on about two throws in five (one in two once ten
+    /// are owned), and the newest owned kind every few catches. Indices name owned entries only.
+    /// </summary>
+    private ShopBird? ChooseKind(Engine.Core.GameRandom random)
+    {
+        m_currentBird = 0;
+        ownedKinds.Clear();
+        var prefs = Runtime.Prefs;
+        for (var n = 0; n < m_listShopBirds.Count; n++)
+        {
+            if (prefs.GetInt(PrefKeys.BirdBought(n)) > 0)
+            {
+                ownedKinds.Add(n);
+            }
+        }
+        var k = 1 + ownedKinds.Count;
+        var d = random.Range(0, 100);
+        var e = random.Range(0, k - 1);
+        m_currentBird = ownedKinds.Count > 0 ? ownedKinds[e] : 0;
+        if (k >= 11)
+        {
+            chanceToSpawnFishball = 50;
+        }
+        var forced = false;
+        if (m_currentScore >= 1 && m_currentScore % changeToSpawnNewPaninda == 0)
+        {
+            changeToSpawnNewPaninda = random.Range(5, 10);
+            m_currentBird = ownedKinds.Count > 0 ? ownedKinds[k - 2] : 0;
+            forced = true;
+        }
+        if (m_listShopBirds.Count == 0)
+        {
+            return null;
+        }
+        return forced || d <= chanceToSpawnFishball ? m_listShopBirds[m_currentBird] : m_listShopBirds[0];
+    }
+}

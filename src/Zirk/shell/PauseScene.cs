@@ -1,0 +1,20 @@
+namespace Zirk;
+
+public sealed class PauseScene : ZGameScene
+{
+    public static PauseScene? instance;
+
+    static PauseScene() => ClassWide.Register(static () => instance = null);
+
+    protected override void Awake() => instance = this;
+
+    public override void OnButtonUp(ZButton button)
+    {
+        if (button.Name == "btn_play")
+        {
+            ZGameMgr.instance?.ShowScene("GameScene");
+        }
+    }
+
+    public override void OnButtonDown(ZButton button) { }
+}

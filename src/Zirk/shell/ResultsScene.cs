@@ -1,0 +1,20 @@
+namespace Zirk;
+
+public sealed class ResultsScene : ZGameScene
+{
+    public static ResultsScene? instance;
+
+    static ResultsScene() => ClassWide.Register(static () => instance = null);
+
+    protected override void Awake() => instance = this;
+
+    public override void OnButtonUp(ZButton button)
+    {
+        if (button.Name == "btn_play")
+        {
+            ZGameMgr.instance?.ShowScene("HomeScene");
+        }
+    }
+
+    public override void OnButtonDown(ZButton button) { }
+}

@@ -1,0 +1,6 @@
+namespace Zirk;
+
+/// <summary>The reminder service's manager.</summary>
+public sealed class ZNotificationMgr : ZSingleton<ZNotificationMgr>
+{
+}

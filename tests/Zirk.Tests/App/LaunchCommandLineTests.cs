@@ -1,0 +1,84 @@
+using Zirk.App;
+
+namespace Zirk.Tests.App;
+
+public class LaunchCommandLineTests
+{
+    public static TheoryData<string, LaunchOptions> Accepted => new()
+    {
+        { "", new LaunchOptions() },
+        { "--fullscreen --mute --dev --seed -42 --data-dir /tmp/z", new LaunchOptions { Fullscreen = true, Mute = true, Dev = true, Seed = -42, DataDirectory = "/tmp/z" } },
+        { "--headless --frames 600", new LaunchOptions { Headless = true, Frames = 600 } },
+        { "--headless --seconds 2.5 --script taps.txt", new LaunchOptions { Headless = true, Seconds = 2.5, ScriptPath = "taps.txt" } },
+        { "--autoplay", new LaunchOptions { Autoplay = AutoplayMode.Perfect } },
+        { "--autoplay random --rounds 3", new LaunchOptions { Autoplay = AutoplayMode.Random, Rounds = 3 } },
+        { "--autoplay --rounds 3 --headless --frames 0", new LaunchOptions { Autoplay = AutoplayMode.Perfect, Rounds = 3, Headless = true, Frames = 0 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void ParsesWhatItIsGiven(string line, LaunchOptions expected)
+    {
+        var parse = LaunchCommandLine.Parse(Split(line));
+
+        Assert.Null(parse.Error);
+        Assert.Equal(expected, parse.Options);
+    }
+
+    [Theory]
+    [InlineData("--headless --seconds 10", 600)]
+    [InlineData("--headless --seconds 0.25", 15)]
+    [InlineData("--headless --frames 7", 7)]
+    public void AHeadlessRunLastsTheAskedFrames(string line, int frames)
+    {
+        Assert.Equal(frames, LaunchCommandLine.Parse(Split(line)).Options!.HeadlessFrames);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("stray", "stray")]
+    [InlineData("--seed", "--seed")]
+    [InlineData("--seed 1.5", "--seed needs a whole number, not \"1.5\"")]
+    [InlineData("--seed 1 --seed 2", "--seed")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--data-dir \"\"", "--data-dir needs a path")]
+    [InlineData("--frames 10", "--frames needs --headless")]
+    [InlineData("--seconds 1", "--seconds needs --headless")]
+    [InlineData("--headless", "--headless needs --frames N or --seconds S")]
+    [InlineData("--headless --frames 10 --seconds 1", "--frames and --seconds cannot be used together")]
+    [InlineData("--headless --frames -1", "--frames needs a whole number from 0, not \"-1\"")]
+    [InlineData("--headless --frames many", "--frames needs a whole number from 0")]
+    [InlineData("--headless --seconds -2", "--seconds needs a number of seconds from 0")]
+    [InlineData("--headless --seconds 1e9", "--seconds needs a number of seconds from 0")]
+    [InlineData("--autoplay always", "--autoplay takes perfect or random, not \"always\"")]
+    [InlineData("--rounds 3", "--rounds needs --autoplay")]
+    [InlineData("--autoplay --rounds 0", "--rounds needs a whole number from 1")]
+    [InlineData("--script", "--script")]
+    public void RefusesWithAOneLineErrorAndExitCode2(string line, string named)
+    {
+        Assert.Contains(named, LaunchCommandLine.Parse(Split(line)).Error, StringComparison.Ordinal);
+
+        var (code, stdout, stderr) = AppRun.Run(Split(line));
+
+        Assert.Equal(ZirkApp.ExitUsage, code);
+        Assert.Equal("", stdout);
+        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("zirk: ", lines[0], StringComparison.Ordinal);
+        Assert.Contains(named, lines[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void HelpListsTheOptionsAndSucceeds()
+    {
+        var (code, stdout, _) = AppRun.Run(["--help"]);
+
+        Assert.Equal(0, code);
+        Assert.Contains("--autoplay", stdout, StringComparison.Ordinal);
+        Assert.Contains("--headless", stdout, StringComparison.Ordinal);
+    }
+
+    /// <summary>Splits on spaces; "" stands for an empty argument.</summary>
+    private static string[] Split(string line) =>
+        line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(a => a == "\"\"" ? "" : a).ToArray();
+}

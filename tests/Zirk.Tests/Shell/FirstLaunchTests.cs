@@ -1,0 +1,84 @@
+using System.Text.Json;
+using Zirk.Tests.Harness;
+
+namespace Zirk.Tests.Shell;
+
+public sealed class FirstLaunchTests
+{
+    [Fact]
+    public void A_fresh_install_gets_every_default_and_only_entry_0_owned()
+    {
+        using var game = GameHarness.Boot(consent: false);
+        foreach (var (key, value) in PrefKeys.FirstLaunch)
+        {
+            Assert.True(game.Prefs.HasKey(key), key);
+            Assert.Equal(value, game.Prefs.GetInt(key));
+        }
+        for (var n = 0; n < 40; n++)
+        {
+            Assert.Equal(n == 0 ? 1 : 0, game.Prefs.GetInt("birdbought" + n));
+        }
+        Assert.False(game.Prefs.HasKey("birdbought40"));
+        Assert.False(game.Prefs.HasKey(PrefKeys.PrivacyOk));
+
+        // The defaults reach the disk at once: the file holds them before any round is played.
+        using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataDirectory, "prefs.json")));
+        var keys = file.RootElement.EnumerateObject().Select(p => p.Name).ToList();
+        Assert.Equal(PrefKeys.FirstLaunch.Select(d => d.Key).Concat(Enumerable.Range(0, 40).Select(n => "birdbought" + n)), keys.Take(50));
+    }
+
+    [Fact]
+    public void Values_written_before_the_defaults_and_changed_values_survive_later_launches()
+    {
+        var folder = Directory.CreateTempSubdirectory("zirk-test-").FullName;
+        try
+        {
+            using (var first = GameHarness.Boot(dataDirectory: folder, beforeLaunch: p => p.SetInt(PrefKeys.Hit, 500)))
+            {
+                Assert.Equal(500, first.Prefs.GetInt(PrefKeys.Hit));
+                Assert.Equal(500, first.Game.m_currentHits);
+                first.Prefs.SetInt(PrefKeys.Classic, 33);
+                first.Prefs.SetInt("birdbought7", 1);
+            }
+            using var second = GameHarness.Boot(dataDirectory: folder);
+            Assert.Equal(500, second.Prefs.GetInt(PrefKeys.Hit));
+            Assert.Equal(33, second.Prefs.GetInt(PrefKeys.Classic));
+            Assert.Equal(1, second.Prefs.GetInt("birdbought7"));
+            Assert.Equal(33, second.Game.m_currentLevel);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_privacy_panel_shows_until_consent_is_stored()
+    {
+        using (var fresh = GameHarness.Boot(consent: false))
+        {
+            Assert.True(fresh.Game.PrivacyPolicy.ActiveSelf);
+            // Its shade keeps taps off the game until the player answers.
+            fresh.TapButton("PlayButton");
+            Assert.Equal(GAME_STATE.START, fresh.Game.m_eState);
+            fresh.TapButton("AgreeToggle");
+            fresh.TapButton("OkButton");
+            Assert.False(fresh.Game.PrivacyPolicy.ActiveSelf);
+            Assert.Equal(1, fresh.Prefs.GetInt(PrefKeys.PrivacyOk));
+            fresh.TapButton("PlayButton");
+            Assert.Equal(GAME_STATE.IDLE, fresh.Game.m_eState);
+        }
+        using var accepted = GameHarness.Boot(beforeLaunch: p => p.SetInt(PrefKeys.PrivacyOk, 0));
+        Assert.False(accepted.Game.PrivacyPolicy.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_splash_loads_the_game_scene_after_five_seconds_not_earlier()
+    {
+        using var game = GameHarness.BootSplash();
+        game.Seconds(4.9f);
+        Assert.Null(GameScene.instance);
+        game.Seconds(0.2f);
+        Assert.NotNull(GameScene.instance);
+    }
+}

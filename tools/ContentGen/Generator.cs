@@ -1,0 +1,92 @@
+using System.Text.Json;
+using Zirk.ContentGen.Atlas;
+using Zirk.ContentGen.Audio;
+using Zirk.ContentGen.Drawing;
+using Zirk.ContentGen.Fonts;
+using Zirk.ContentGen.Pieces;
+using Zirk.ContentGen.Scenes;
+using Zirk.ContentGen.Ui;
+
+namespace Zirk.ContentGen;
+
+/// <summary>Regenerates every picture and sound of the game from code; the same output on every run.</summary>
+internal static class Generator
+{
+    public static int Run(string[] args)
+    {
+        GenOptions options;
+        try
+        {
+            options = GenOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"contentgen: {e.Message}");
+            Console.Error.WriteLine(GenOptions.Usage);
+            return 2;
+        }
+
+        string root = options.ContentRoot;
+        Typefaces.Load(FontInstaller.Ensure(root));
+        Report("fonts/" + FontInstaller.FontFile);
+
+        var pieces = PaintPieces(options);
+        WritePieces(root, pieces);
+        ContactSheet.Paint(pieces).SavePng(Path.Combine(root, "art", "contact_sheet.png"));
+        Report("art/contact_sheet.png");
+
+        AtlasWriter.Write(AtlasPacker.Pack(UiSheet.Paint(), 2048), root, "art/ui.png");
+        Report("art/ui.png, art/ui.json");
+
+        Save(BackgroundPainter.Paint(), root, "art/background.png");
+        Save(TrayPainter.Paint(), root, "art/tray.png");
+        var onSplash = new[] { 0, 2, 1, 5 }.Select(i => pieces[i].Picture).ToList();
+        Save(SplashPainter.Paint(SkewerPainter.Paint(1300, tip: true, 520f, 940f), onSplash), root, "art/splash.png");
+
+        foreach (var (path, seconds, loudness, peak) in SoundWriter.WriteAll(root))
+        {
+            Report($"{path} ({seconds:0.00} s, loudness {loudness:0.0} dB, peak {peak:0.0} dB)");
+        }
+        return 0;
+    }
+
+    private static List<(string Name, Picture Picture)> PaintPieces(GenOptions options)
+    {
+        var catalog = PieceCatalog.All;
+        var pieces = new List<(string, Picture)>(catalog.Count);
+        for (int i = 0; i < catalog.Count; i++)
+        {
+            var spec = catalog[i];
+            if (spec.Name.Length > PieceSpec.MaxNameLength)
+            {
+                throw new InvalidOperationException($"piece {i} '{spec.Name}' is longer than {PieceSpec.MaxNameLength} characters");
+            }
+            var picture = PiecePainter.Paint(spec, i);
+            if (options.PiecesDir is { } dir)
+            {
+                picture.SavePng(Path.Combine(dir, $"piece_{i:D2}.png"));
+            }
+            pieces.Add((spec.Name, picture));
+        }
+        return pieces;
+    }
+
+    private static void WritePieces(string root, List<(string Name, Picture Picture)> pieces)
+    {
+        var sprites = pieces.Select((p, i) => ($"piece_{i:D2}", p.Picture)).ToList();
+        AtlasWriter.Write(AtlasPacker.Pack(sprites, 8 * (PiecePainter.Size + (2 * AtlasPacker.Gutter))), root, "art/pieces.png");
+        Report("art/pieces.png, art/pieces.json");
+
+        string namesPath = Path.Combine(root, "art", "pieces_names.json");
+        File.WriteAllText(namesPath, JsonSerializer.Serialize(pieces.Select(p => p.Name), new JsonSerializerOptions { WriteIndented = true }) + "\n");
+        Report("art/pieces_names.json");
+    }
+
+    private static void Save(Picture picture, string root, string path)
+    {
+        picture.SavePng(Path.Combine(root, path));
+        Report(path);
+    }
+
+    private static void Report(string what) => Console.WriteLine($"wrote {what}");
+}

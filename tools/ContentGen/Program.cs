@@ -1,0 +1,3 @@
+using Zirk.ContentGen;
+
+return Generator.Run(args);
