@@ -10,8 +10,10 @@ namespace Zirk.Engine.Raylib;
 
 /// <summary>
 /// Draws each frame's list straight at window resolution, the canvas letterboxed in the middle.
-/// The picture is composed in an off-screen target of the window's size and then shown, so that
-/// <see cref="Capture"/> can read back exactly the last frame at any later moment.
+/// Frames go straight to the window: with a software renderer, composing them off screen first
+/// and then copying costs as much again as the frame itself. <see cref="Capture"/> draws the last
+/// frame's list again into an off-screen target of the window's size and reads that back, so it
+/// can take exactly the last frame at any later moment.
 /// </summary>
 internal sealed class WindowRenderer : IRenderBackend, IDisposable
 {
@@ -27,6 +29,8 @@ internal sealed class WindowRenderer : IRenderBackend, IDisposable
     private readonly HostLog log;
     private readonly NativeColor bars;
     private readonly List<PixelRect> clips = new(8);
+    // The list the runtime last presented: it keeps its commands until the next frame is composed.
+    private DrawList? last;
     private RenderTexture2D target;
     private Letterbox box;
     private PixelRect canvasPixels;
@@ -52,30 +56,9 @@ internal sealed class WindowRenderer : IRenderBackend, IDisposable
             RL.PollInputEvents();
             return;
         }
-        EnsureTarget(width, height);
-        box = Letterbox.Fit(width, height);
-        canvasPixels = box.CanvasPixels;
-
+        last = frame;
         RL.BeginDrawing();
-        RL.BeginTextureMode(target);
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        RL.BeginBlendMode(BlendMode.CustomSeparate);
-        RL.ClearBackground(bars);
-        RL.DrawRectangle(canvasPixels.X, canvasPixels.Y, canvasPixels.Width, canvasPixels.Height, Colors.ToNative(frame.Background));
-        clips.Clear();
-        // Nothing spills onto the bars, whatever lies off the canvas.
-        Scissor(canvasPixels);
-        foreach (ref readonly var command in CollectionsMarshal.AsSpan(frame.Commands))
-        {
-            Draw(command);
-        }
-        RL.EndScissorMode();
-        RL.EndBlendMode();
-        RL.EndTextureMode();
-
-        RL.ClearBackground(bars);
-        // Render targets are stored bottom row first.
-        RL.DrawTextureRec(target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, NativeColor.White);
+        DrawFrame(frame, width, height);
         RL.EndDrawing();
         FramesPresented++;
     }
@@ -85,10 +68,16 @@ internal sealed class WindowRenderer : IRenderBackend, IDisposable
 
     public bool Capture(string path)
     {
-        if (FramesPresented == 0 || target.Id == 0)
+        var width = RL.GetRenderWidth();
+        var height = RL.GetRenderHeight();
+        if (FramesPresented == 0 || last is null || width <= 0 || height <= 0)
         {
             return false;
         }
+        EnsureTarget(width, height);
+        RL.BeginTextureMode(target);
+        DrawFrame(last, width, height);
+        RL.EndTextureMode();
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         // The picture appears under its name only once it is complete.
@@ -97,6 +86,7 @@ internal sealed class WindowRenderer : IRenderBackend, IDisposable
         {
             Directory.CreateDirectory(folder);
             var image = RL.LoadImageFromTexture(target.Texture);
+            // Render targets are stored bottom row first.
             RL.ImageFlipVertical(ref image);
             RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             var written = RL.ExportImage(image, partial);
@@ -130,6 +120,26 @@ internal sealed class WindowRenderer : IRenderBackend, IDisposable
         }
         textures.Dispose();
         font.Dispose();
+    }
+
+    /// <summary>One frame's picture into whatever is being drawn to: the window, or the capture's target.</summary>
+    private void DrawFrame(DrawList frame, int width, int height)
+    {
+        box = Letterbox.Fit(width, height);
+        canvasPixels = box.CanvasPixels;
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        RL.ClearBackground(bars);
+        RL.DrawRectangle(canvasPixels.X, canvasPixels.Y, canvasPixels.Width, canvasPixels.Height, Colors.ToNative(frame.Background));
+        clips.Clear();
+        // Nothing spills onto the bars, whatever lies off the canvas.
+        Scissor(canvasPixels);
+        foreach (ref readonly var command in CollectionsMarshal.AsSpan(frame.Commands))
+        {
+            Draw(command);
+        }
+        RL.EndScissorMode();
+        RL.EndBlendMode();
     }
 
     private void EnsureTarget(int width, int height)
