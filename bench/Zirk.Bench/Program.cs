@@ -1,7 +1,12 @@
 using Zirk.Bench;
 using Zirk.Bench.Headless;
 using Zirk.Bench.Report;
+using Zirk.Bench.Window;
 
+if (args is [GameChild.Flag, .. var childArgs])
+{
+    return GameChild.Run(childArgs);
+}
 var options = BenchOptions.Parse(args, out var error);
 if (options is null)
 {
@@ -9,10 +14,18 @@ if (options is null)
     Console.Error.WriteLine(BenchOptions.Usage);
     return 2;
 }
+if (options.Window && Display.RerunUnderXvfb(args) is { } exitCode)
+{
+    return exitCode;
+}
 var table = new Table();
 if (options.Headless)
 {
     HeadlessBench.Run(options, table, Console.Error);
+}
+if (options.Window)
+{
+    WindowBench.Run(options, table, Console.Error);
 }
 Console.WriteLine();
 table.Print(Console.Out);

@@ -77,6 +77,9 @@ internal sealed class BenchInput : IInputSource
     private bool releaseNext;
     private System.Numerics.Vector2 tapAt;
 
+    /// <summary>When set, asked at every frame: true taps in that frame (if the last frame did not).</summary>
+    public Func<bool>? TapWhen { get; set; }
+
     /// <summary>Presses the pointer at a canvas point in the next frame and releases it in the one after.</summary>
     public void Tap(System.Numerics.Vector2 at)
     {
@@ -86,6 +89,10 @@ internal sealed class BenchInput : IInputSource
 
     public void Poll(InputState state, int frame)
     {
+        if (!tapNext && !releaseNext && TapWhen is { } wanted && wanted())
+        {
+            Tap(new System.Numerics.Vector2(540, 1500));
+        }
         if (tapNext)
         {
             state.PointerPosition = tapAt;

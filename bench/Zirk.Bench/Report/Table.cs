@@ -13,6 +13,24 @@ internal sealed class Table
     public void Add(string section, string name, Samples samples, string unit, string format, Target? target = null) =>
         rows.Add(new Row(section, name, Describe(samples, unit, format), target is { } t ? t.Text : "", target is { } v ? v.Verdict(samples.Median) : ""));
 
+    /// <summary>
+    /// A comparison measured in pairs of interleaved runs: the ratio of the two medians, with the
+    /// smallest and largest ratio of a single pair.
+    /// </summary>
+    public void AddRatio(string section, string name, Samples ours, Samples bare, Target target)
+    {
+        var ratios = new Samples();
+        for (var i = 0; i < Math.Min(ours.Count, bare.Count); i++)
+        {
+            ratios.Add(ours.Values[i] / bare.Values[i]);
+        }
+        var ratio = ours.Median / bare.Median;
+        var value = ratios.Count == 0
+            ? "not measured"
+            : $"{Format(ratio, "F2")}× [{Format(ratios.Min, "F2")} – {Format(ratios.Max, "F2")}] pairs={ratios.Count}";
+        rows.Add(new Row(section, name, value, target.Text, ratios.Count == 0 ? "" : target.Verdict(ratio)));
+    }
+
     /// <summary>A row whose value is already words: a count, a state, or why it was not measured.</summary>
     public void AddText(string section, string name, string value, Target? target = null, string verdict = "") =>
         rows.Add(new Row(section, name, value, target?.Text ?? "", verdict));

@@ -1,0 +1,131 @@
+using Zirk.Bench.Play;
+using Zirk.Bench.Report;
+
+namespace Zirk.Bench.Window;
+
+/// <summary>
+/// The window measures, each the game against the bare program in pairs of runs interleaved
+/// (game, bare, game, bare…), after one pair that is not counted (it fills the disk cache and
+/// writes the frame the bare program draws): start-up to the first presented frame with peak
+/// memory, and the CPU time of a frame of the full play field.
+/// </summary>
+internal static class WindowBench
+{
+    public static readonly Target Ratio = Target.NoMoreThan(1.5, "≤ 1.50×");
+
+    private const string Startup = "1 start-up";
+    private const string Frames = "2 frame cost, window";
+
+    private const int WarmupFrames = 60;
+
+    public static void Run(BenchOptions options, Table table, TextWriter progress)
+    {
+        var bare = Programs.Bare();
+        var reason = Display.WhyNone() ?? (bare is null ? "the bare program is not built (bench/BareRaylib)" : null);
+        if (reason is not null || bare is null)
+        {
+            reason ??= "the bare program is not built (bench/BareRaylib)";
+            table.AddText(Startup, "game against the bare program", "not measured: " + reason, Ratio);
+            table.AddText(Frames, "game against the bare program", "not measured: " + reason, Ratio);
+            return;
+        }
+        var (self, prefix) = Programs.Self();
+        var work = Directory.CreateTempSubdirectory("zirk-bench-window-").FullName;
+        try
+        {
+            MeasureStartup(options, table, progress, self, prefix, bare, work);
+            MeasureFrames(options, table, progress, self, prefix, bare, work);
+        }
+        finally
+        {
+            Directory.Delete(work, recursive: true);
+        }
+    }
+
+    private static void MeasureStartup(BenchOptions options, Table table, TextWriter progress, string self, string[] prefix, string bare, string work)
+    {
+        progress.WriteLine($"start-up: {options.Runs} interleaved pairs after one uncounted");
+        // One data folder for every game run: after the first, a returning player's launch.
+        var data = Path.Combine(work, "data");
+        string[] gameArgs = [.. prefix, GameChild.Flag, "startup", data];
+        string[] bareArgs = ["startup"];
+        var gameMs = new Samples();
+        var bareMs = new Samples();
+        var gameRss = new Samples();
+        var bareRss = new Samples();
+        for (var pair = -1; pair < options.Runs; pair++)
+        {
+            var game = ChildProcess.Run(self, gameArgs);
+            var floor = ChildProcess.Run(bare, bareArgs);
+            if (pair < 0)
+            {
+                continue;
+            }
+            gameMs.Add(Milliseconds(game));
+            bareMs.Add(Milliseconds(floor));
+            gameRss.Add(game["peak_rss_kb"] / 1024);
+            bareRss.Add(floor["peak_rss_kb"] / 1024);
+        }
+        table.Add(Startup, "game: process start to its first frame", gameMs, "ms", "F0");
+        table.Add(Startup, "bare: process start to its first frame", bareMs, "ms", "F0");
+        table.AddRatio(Startup, "game ÷ bare", gameMs, bareMs, Ratio);
+        table.Add(Startup, "game: peak resident memory", gameRss, "MB", "F0");
+        table.Add(Startup, "bare: peak resident memory", bareRss, "MB", "F0");
+        table.AddRatio(Startup, "memory, game ÷ bare", gameRss, bareRss, Ratio);
+    }
+
+    private static void MeasureFrames(BenchOptions options, Table table, TextWriter progress, string self, string[] prefix, string bare, string work)
+    {
+        progress.WriteLine($"frame cost: {options.Runs} interleaved pairs of {options.WindowFrames} frames after one uncounted");
+        var drawFile = Path.Combine(work, "frame.txt");
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        string[] gameArgs = [.. prefix, GameChild.Flag, "frames", drawFile, WarmupFrames.ToString(), options.WindowFrames.ToString()];
+        string[] bareArgs = ["frames", drawFile, content, Path.Combine(content, Content.Theme.FontPath), WarmupFrames.ToString(), options.WindowFrames.ToString()];
+        var gameCpu = new Samples();
+        var bareCpu = new Samples();
+        var gameWall = new Samples();
+        var bareWall = new Samples();
+        var gameRss = new Samples();
+        var bareRss = new Samples();
+        var bytes = new Samples();
+        ChildResult? lastGame = null;
+        ChildResult? lastBare = null;
+        for (var pair = -1; pair < options.Runs; pair++)
+        {
+            // The game's run writes the frame that the bare run after it draws.
+            lastGame = ChildProcess.Run(self, gameArgs);
+            lastBare = ChildProcess.Run(bare, bareArgs);
+            if (pair < 0)
+            {
+                continue;
+            }
+            gameCpu.Add(lastGame["cpu_us_per_frame"] / 1000);
+            bareCpu.Add(lastBare["cpu_us_per_frame"] / 1000);
+            gameWall.Add(lastGame["wall_us_per_frame"] / 1000);
+            bareWall.Add(lastBare["wall_us_per_frame"] / 1000);
+            gameRss.Add(lastGame["peak_rss_kb"] / 1024);
+            bareRss.Add(lastBare["peak_rss_kb"] / 1024);
+            bytes.Add(lastGame["bytes_per_frame"]);
+        }
+        table.Add(Frames, "game: CPU time per frame", gameCpu, "ms", "F2");
+        table.Add(Frames, "bare: CPU time per frame", bareCpu, "ms", "F2");
+        table.AddRatio(Frames, "CPU, game ÷ bare", gameCpu, bareCpu, Ratio);
+        table.Add(Frames, "game: wall time per frame", gameWall, "ms", "F2");
+        table.Add(Frames, "bare: wall time per frame", bareWall, "ms", "F2");
+        table.AddRatio(Frames, "wall, game ÷ bare", gameWall, bareWall, Ratio);
+        table.Add(Frames, "game: peak resident memory", gameRss, "MB", "F0");
+        table.Add(Frames, "bare: peak resident memory", bareRss, "MB", "F0");
+        table.AddRatio(Frames, "memory, game ÷ bare", gameRss, bareRss, Ratio);
+        table.Add(Frames, "game: managed bytes per frame", bytes, "B", "F1");
+        if (lastGame is not null && lastBare is not null)
+        {
+            // The bare program draws the game's own frame, plus the canvas background the window also fills.
+            var same = lastGame["quads"] + 1 == lastBare["quads"] && lastGame["texts"] == lastBare["texts"];
+            table.AddText(Frames, "drawn per frame", $"game {lastGame["quads"]:F0} sprites and {lastGame["texts"]:F0} texts on the canvas; bare {lastBare["quads"]:F0} and {lastBare["texts"]:F0}{(same ? "" : " (DIFFERENT)")}");
+        }
+        table.Note($"the full play field: {FullField.PileSize} pieces piled on the skewer, held up by thrusting at the top of its reach, {FullField.InAir} floating in the air, the HUD and the banner; no frame-rate cap on either side");
+    }
+
+    private static double Milliseconds(ChildResult result) =>
+        result.ToPresented?.TotalMilliseconds ?? throw new InvalidOperationException("a start-up run never said it presented a frame");
+}
