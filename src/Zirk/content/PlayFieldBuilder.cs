@@ -55,6 +55,7 @@ public static class PlayFieldBuilder
         game.m_objectParticleExplode = Burst(runtime, "ParticleExplode", theme.Sprite("fx_smoke"), 30, Color.FromHex("#FF9A3C"));
         game.m_objectParticle = Burst(runtime, "Particle", theme.Sprite("fx_confetti"), 60, Theme.Mint);
         game.m_objectParticle.Transform.Position = new Vector3(0, 4, 0);
+        HitEffects.Tune(game, theme);
     }
 
     private static void BuildSkewer(Runtime runtime, GameScene game, Theme theme, SoundBank sounds)

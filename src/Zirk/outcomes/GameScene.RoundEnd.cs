@@ -142,6 +142,8 @@ public sealed partial class GameScene
             Runtime.Prefs.SetInt(key, m_currentLevel);
         }
         SetupLevel();
+        // The results raised the skewer; the next level's menu shows it back at rest, as a replay does.
+        Runtime.Tweens.MoveLocalY(m_objectStick, 0f, 0.3f);
     }
 
     private void PulseTitle()

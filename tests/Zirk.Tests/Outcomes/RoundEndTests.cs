@@ -159,5 +159,7 @@ public sealed class RoundEndTests
         Assert.Equal(g.m_modeTable.StartCount(1, level + 1), g.m_currentScore);
         Assert.False(g.m_rootResults.ActiveSelf);
         Assert.All(g.m_listButtons, b => Assert.True(b.ActiveSelf));
+        game.Seconds(0.35f);
+        Assert.Equal(0f, g.StickY);
     }
 }
