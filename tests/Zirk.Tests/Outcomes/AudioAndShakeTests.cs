@@ -79,8 +79,10 @@ public sealed class AudioAndShakeTests
         Assert.Same(loop, audio.m_listAudioSource[0].Clip);
     }
 
-    [Fact]
-    public void A_shake_jitters_for_11_frames_and_the_12th_puts_the_camera_back()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    public void A_shake_jitters_for_11_frames_whatever_the_frame_rate_and_the_12th_puts_the_camera_back(int framesPerSecond)
     {
         using var game = GameHarness.Boot();
         var shake = game.Game.m_scriptCamera;
@@ -92,7 +94,7 @@ public sealed class AudioAndShakeTests
         var shaken = 0;
         while (shake.Shaking && shaken < 50)
         {
-            game.Frames(1);
+            game.Runtime.RunFrame(1f / framesPerSecond);
             if (shake.Shaking)
             {
                 shaken++;

@@ -127,6 +127,7 @@ public sealed class RoundEndTests
         g.m_audioSuccess = Clip("success", 2f);
         game.Runtime.Time.TimeScale = 1.3f;
         g.Score(1);
+        Assert.Equal(1.3f, game.Runtime.Time.TimeScale);
         game.Runtime.Time.TimeScale = 1f;
 
         var cheer = g.m_objectSuccess.GetComponentInChildren<UiText>()!;
