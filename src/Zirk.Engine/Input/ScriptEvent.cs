@@ -9,6 +9,10 @@ public enum ScriptEventKind
     /// <summary>A tap at the centre of a named button, looked up when its frame runs.</summary>
     TapButton,
     Key,
+    /// <summary>Writes the window's last picture to a PNG file.</summary>
+    Capture,
+    /// <summary>Ends the run, as closing the window would.</summary>
+    Quit,
 }
 
 /// <summary>One line of an input script.</summary>
@@ -21,6 +25,9 @@ public sealed record ScriptEvent(int Frame, ScriptEventKind Kind, int Line)
     public string Button { get; init; } = "";
 
     public Key Key { get; init; }
+
+    /// <summary>The PNG file a capture writes.</summary>
+    public string Path { get; init; } = "";
 
     public bool IsTap => Kind is ScriptEventKind.Tap or ScriptEventKind.TapButton;
 }

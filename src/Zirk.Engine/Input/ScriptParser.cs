@@ -6,7 +6,8 @@ namespace Zirk.Engine.Input;
 
 /// <summary>
 /// Reads an input script: one event a line, <c>&lt;frame&gt; tap &lt;x&gt; &lt;y&gt;</c>,
-/// <c>&lt;frame&gt; tap @&lt;button&gt;</c> or <c>&lt;frame&gt; key &lt;name&gt;</c>; <c>#</c> starts a
+/// <c>&lt;frame&gt; tap @&lt;button&gt;</c>, <c>&lt;frame&gt; key &lt;name&gt;</c>,
+/// <c>&lt;frame&gt; capture &lt;file.png&gt;</c> or <c>&lt;frame&gt; quit</c>; <c>#</c> starts a
 /// comment; blank lines are skipped. Positions are canvas pixels. A tap holds the pointer down for
 /// one frame, so two taps need at least one frame between them.
 /// </summary>
@@ -66,7 +67,7 @@ public static class ScriptParser
         }
         if (words.Length < 2)
         {
-            throw Fail("the frame number must be followed by tap or key");
+            throw Fail("the frame number must be followed by tap, key, capture or quit");
         }
         switch (words[1])
         {
@@ -96,8 +97,20 @@ public static class ScriptParser
                     throw Fail($"unknown key \"{words[2]}\" (expected {KeyNames()})");
                 }
                 return new ScriptEvent(frame, ScriptEventKind.Key, line) { Key = key };
+            case "capture":
+                if (words.Length != 3 || !words[2].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                {
+                    throw Fail("capture needs one file name ending in .png");
+                }
+                return new ScriptEvent(frame, ScriptEventKind.Capture, line) { Path = words[2] };
+            case "quit":
+                if (words.Length != 2)
+                {
+                    throw Fail("quit takes nothing after it");
+                }
+                return new ScriptEvent(frame, ScriptEventKind.Quit, line);
             default:
-                throw Fail($"unknown event \"{words[1]}\" (expected tap or key)");
+                throw Fail($"unknown event \"{words[1]}\" (expected tap, key, capture or quit)");
         }
     }
 

@@ -15,6 +15,12 @@ public sealed class ScriptedInputSource(InputScript script, IInputSource? inner 
     /// <summary>Finds a button's centre in canvas pixels by its object name; null when there is none.</summary>
     public Func<string, Vector2?>? ButtonResolver { get; set; }
 
+    /// <summary>Writes a capture; the app points it at the renderer.</summary>
+    public Action<string>? Capture { get; set; }
+
+    /// <summary>Ends the run; the app points it at the runtime.</summary>
+    public Action? Quit { get; set; }
+
     /// <summary>Where a tap on a missing button is reported.</summary>
     public Log? Log { get; set; }
 
@@ -45,6 +51,12 @@ public sealed class ScriptedInputSource(InputScript script, IInputSource? inner 
                 break;
             case ScriptEventKind.Tap:
                 Press(state, e.Position, frame);
+                break;
+            case ScriptEventKind.Capture:
+                Capture?.Invoke(e.Path);
+                break;
+            case ScriptEventKind.Quit:
+                Quit?.Invoke();
                 break;
             case ScriptEventKind.TapButton:
                 if (ButtonResolver?.Invoke(e.Button) is { } centre)

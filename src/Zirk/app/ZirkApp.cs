@@ -50,17 +50,29 @@ internal static class ZirkApp
             stderr.WriteLine($"zirk: cannot use the data folder {dataDirectory}: {e.Message}");
             return ExitFailure;
         }
-        if (CreateHost(options) is not { } host)
+        IGameHost host;
+        try
         {
-            stderr.WriteLine("zirk: window host not available yet");
+            host = CreateHost(options, dataDirectory);
+        }
+        catch (InvalidOperationException e)
+        {
+            stderr.WriteLine("zirk: " + e.Message);
             return ExitFailure;
         }
-        using var logFile = OpenLogFile(dataDirectory, stderr);
-        return Boot(options, host, script, dataDirectory, stderr, logFile);
+        try
+        {
+            using var logFile = OpenLogFile(dataDirectory, stderr);
+            return Boot(options, host, script, dataDirectory, stderr, logFile);
+        }
+        finally
+        {
+            (host as IDisposable)?.Dispose();
+        }
     }
 
-    private static IGameHost? CreateHost(LaunchOptions options) =>
-        options.Headless ? new HeadlessGameHost(options.HeadlessFrames) : null;
+    private static IGameHost CreateHost(LaunchOptions options, string dataDirectory) =>
+        options.Headless ? new HeadlessGameHost(options.HeadlessFrames) : WindowGameHost.Open(options, dataDirectory);
 
     private static int Boot(LaunchOptions options, IGameHost host, InputScript? script, string dataDirectory, TextWriter stderr, TextWriter? logFile)
     {
@@ -85,6 +97,8 @@ internal static class ZirkApp
         {
             scripted.Log = runtime.Log;
             scripted.ButtonResolver = name => runtime.Ui.FindButton(name) is { } button ? UiSystem.CenterOf(button) : null;
+            scripted.Capture = path => CaptureTo(runtime, path);
+            scripted.Quit = runtime.Quit;
         }
         runtime.Audio.Muted = options.Mute;
         LaunchOptions.Current = options;
@@ -98,11 +112,32 @@ internal static class ZirkApp
             runtime.Shutdown();
             return ExitOk;
         }
+        catch (ContentException e)
+        {
+            // A content file the game cannot use: one line that names the file and the entry.
+            runtime.Log.Error(e.Message);
+            SaveAfterCrash(runtime);
+            return ExitFailure;
+        }
         catch (Exception e)
         {
             runtime.Log.Error("zirk stopped on an unexpected error: " + e);
             SaveAfterCrash(runtime);
             return ExitFailure;
+        }
+    }
+
+    /// <summary>A script's capture: the last picture to a PNG file (relative paths from the working folder).</summary>
+    private static void CaptureTo(Runtime runtime, string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (runtime.Renderer.Capture(full))
+        {
+            runtime.Log.Info("captured " + full);
+        }
+        else
+        {
+            runtime.Log.Warning("capture " + full + ": this host has no picture");
         }
     }
 

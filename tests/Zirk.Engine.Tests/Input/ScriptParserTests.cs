@@ -23,6 +23,19 @@ public class ScriptParserTests
             script.Events);
     }
 
+    [Fact]
+    public void ReadsCapturesAndQuit()
+    {
+        var script = ScriptParser.Parse("60 capture shots/home.png\n61 quit\n", "shots.txt");
+
+        Assert.Equal(
+            [
+                new ScriptEvent(60, ScriptEventKind.Capture, 1) { Path = "shots/home.png" },
+                new ScriptEvent(61, ScriptEventKind.Quit, 2),
+            ],
+            script.Events);
+    }
+
     [Theory]
     [InlineData("Escape", Key.Escape)]
     [InlineData("Space", Key.Space)]
@@ -37,7 +50,10 @@ public class ScriptParserTests
     [Theory]
     [InlineData("x tap 1 2", 1, "\"x\" is not a frame number")]
     [InlineData("-1 tap 1 2", 1, "\"-1\" is not a frame number")]
-    [InlineData("# fine\n5", 2, "must be followed by tap or key")]
+    [InlineData("# fine\n5", 2, "must be followed by tap, key, capture or quit")]
+    [InlineData("5 capture", 1, "capture needs one file name ending in .png")]
+    [InlineData("5 capture shot.jpg", 1, "capture needs one file name ending in .png")]
+    [InlineData("5 quit now", 1, "quit takes nothing after it")]
     [InlineData("5 jump", 1, "unknown event \"jump\"")]
     [InlineData("5 TAP 1 2", 1, "unknown event \"TAP\"")]
     [InlineData("5 tap 1", 1, "tap needs an x and a y")]

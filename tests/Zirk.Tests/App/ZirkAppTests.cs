@@ -14,7 +14,7 @@ public sealed class ZirkAppTests : IDisposable
         }
     }
 
-    [Fact(Skip = "needs PreferenceStore.Save, which lands with the store; remove this skip when it does")]
+    [Fact]
     public void AHeadlessRunPlaysItsFramesLogsToTheDataFolderAndExits0()
     {
         var (code, _, stderr) = AppRun.Run(["--headless", "--frames", "30", "--data-dir", dataDir]);
@@ -49,14 +49,5 @@ public sealed class ZirkAppTests : IDisposable
 
         Assert.Equal(ZirkApp.ExitUsage, code);
         Assert.Contains(missing, stderr, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void TheWindowIsNotThereYet()
-    {
-        var (code, _, stderr) = AppRun.Run(["--data-dir", dataDir]);
-
-        Assert.Equal(ZirkApp.ExitFailure, code);
-        Assert.Equal("zirk: window host not available yet", stderr.TrimEnd());
     }
 }
