@@ -69,12 +69,21 @@ public static class ShopBuilder
         return shop;
     }
 
-    /// <summary>The buy button: taps the entry the unlock panel would sell next, as a player tapping it would.</summary>
+    /// <summary>
+    /// The buy button: taps the first entry not owned yet in the order the unlock panel sells them,
+    /// as a player tapping it in the grid would; with every entry owned it only sounds.
+    /// </summary>
     private static void BuyNext(GameScene game)
     {
-        if (game.m_currentPurchaseCount < game.m_listPurchaseOrder.Count)
+        var prefs = game.Runtime.Prefs;
+        foreach (var index in game.m_listPurchaseOrder)
         {
-            game.UseBird(game.m_listPurchaseOrder[game.m_currentPurchaseCount]);
+            if (prefs.GetInt(PrefKeys.BirdBought(index)) <= 0)
+            {
+                game.UseBird(index);
+                return;
+            }
         }
+        ZAudioMgr.Instance?.PlaySFX(game.m_audioButton);
     }
 }
