@@ -96,6 +96,10 @@ public sealed class UnlockPresentationTests
         Assert.Equal(["button", "success", "win_spacey"], Playing());
         Assert.True(g.m_objectParticle.ActiveSelf);
         Assert.True(g.m_objectParticle.GetComponent<ParticleBurst>()!.IsAlive);
+        // The confetti shows over the panel, not hidden under its backdrop.
+        var drawn = game.Runtime.Frame.Commands;
+        var confetti = g.m_objectParticle.GetComponent<ParticleBurst>()!.Sprite;
+        Assert.True(drawn.FindIndex(c => c.Sprite == confetti) > drawn.FindLastIndex(c => c.Sprite == entry.spriteImage));
 
         // The play and share buttons come 3 s after the reveal.
         Until(game, opened, 4.4f);
