@@ -48,6 +48,19 @@ public sealed class ShopTests
         Assert.Same(last, game.Runtime.Ui.ButtonAt(UiSystem.CenterOf(last.GetComponent<UiRect>()!))?.GameObject);
     }
 
+    [Fact]
+    public void Opened_by_its_panel_name_alone_the_shop_shows_what_is_owned()
+    {
+        using var game = Boot(p => p.SetInt(PrefKeys.BirdBought(3), 1));
+        var g = game.Game;
+
+        ZGameMgr.instance!.ShowScene("ShopScene");
+        game.Frames(1);
+
+        AssertShownOwned(g.m_listShopBirds[3], owned: true);
+        AssertShownOwned(g.m_listShopBirds[4], owned: false);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(-1, false)]
