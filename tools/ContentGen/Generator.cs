@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Zirk.ContentGen.Atlas;
+using Zirk.ContentGen.Audio;
 using Zirk.ContentGen.Drawing;
 using Zirk.ContentGen.Fonts;
 using Zirk.ContentGen.Pieces;
@@ -41,6 +42,11 @@ internal static class Generator
         Save(TrayPainter.Paint(), root, "art/tray.png");
         var onSplash = new[] { 0, 2, 1, 5 }.Select(i => pieces[i].Picture).ToList();
         Save(SplashPainter.Paint(SkewerPainter.Paint(1300, tip: true, 520f, 940f), onSplash), root, "art/splash.png");
+
+        foreach (var (path, seconds, loudness, peak) in SoundWriter.WriteAll(root))
+        {
+            Report($"{path} ({seconds:0.00} s, loudness {loudness:0.0} dB, peak {peak:0.0} dB)");
+        }
         return 0;
     }
 

@@ -36,19 +36,19 @@ public sealed class RoundTests
         g.m_eState = GAME_STATE.IDLE;
         game.Tap();
         Assert.True(SwooshPlaying(game));
-        var peak = 0f;
         var stoppedAt = -1f;
-        for (var i = 0; i < 30; i++)
+        for (var i = 0; i < 30 && stoppedAt < 0; i++)
         {
             game.Frames(1);
-            peak = MathF.Max(peak, g.StickY);
-            if (!g.isThrusting && stoppedAt < 0)
+            if (!g.isThrusting)
             {
                 stoppedAt = g.StickY;
             }
         }
-        Assert.Equal(16.6f, peak);
+        // The frame that finds it at 16.5 or above sets it to exactly 16.6 and ends the thrust.
         Assert.Equal(16.6f, stoppedAt);
+        game.Frames(1);
+        Assert.True(g.StickY < 16.6f);
         game.Frames(60);
         Assert.Equal(0f, g.StickY);
     }

@@ -12,7 +12,6 @@ internal static class Palette
     public static readonly SKColor Lantern = new(255, 196, 84);
     public static readonly SKColor LanternRed = new(226, 58, 48);
     public static readonly SKColor Awning = new(214, 48, 56);
-    public static readonly SKColor AwningLight = new(252, 240, 224);
     public static readonly SKColor Wood = new(128, 72, 44);
     public static readonly SKColor Steel = new(176, 186, 204);
     public static readonly SKColor Ink = new(34, 18, 40);

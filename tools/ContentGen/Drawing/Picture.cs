@@ -64,10 +64,7 @@ internal sealed class Picture
     public void SavePng(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        using var image = ToImage();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(path);
-        data.SaveTo(file);
+        PngWriter.Write(path, Width, Height, Rgba);
     }
 
     /// <summary>
@@ -146,19 +143,5 @@ internal sealed class Picture
         {
             Buffer.BlockCopy(Rgba, row * Width * 4, target.Rgba, (((y + row) * target.Width) + x) * 4, Width * 4);
         }
-    }
-
-    /// <summary>The fraction of pixels that are at least partly visible.</summary>
-    public double Coverage()
-    {
-        int visible = 0;
-        for (int i = 3; i < Rgba.Length; i += 4)
-        {
-            if (Rgba[i] > 8)
-            {
-                visible++;
-            }
-        }
-        return visible / (double)(Width * Height);
     }
 }

@@ -8,8 +8,6 @@ internal static class Shade
     // Shadows lean warm purple rather than grey: the scene is lit by lanterns at night.
     private static readonly SKColor ShadowInk = new(26, 12, 30);
 
-    public static SKColor Hex(string hex) => SKColor.Parse(hex);
-
     public static SKColor Mix(SKColor a, SKColor b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

@@ -110,4 +110,44 @@ internal static class Shapes
         p.Transform(m);
         return p;
     }
+
+    public static SKPath Polygon(params (float X, float Y)[] points)
+    {
+        var p = Line(points);
+        p.Close();
+        return p;
+    }
+
+    /// <summary>An open line through the points, to be drawn or stroked.</summary>
+    public static SKPath Line(params (float X, float Y)[] points)
+    {
+        var p = new SKPath();
+        p.MoveTo(points[0].X, points[0].Y);
+        foreach (var (x, y) in points.Skip(1))
+        {
+            p.LineTo(x, y);
+        }
+        return p;
+    }
+
+    /// <summary>The outline of a line drawn with a round pen of the given width.</summary>
+    public static SKPath Stroked(SKPath line, float width)
+    {
+        using var pen = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, IsAntialias = true };
+        return Outline(pen, line);
+    }
+
+    /// <summary>The shape grown outwards by a distance, its corners rounded by that much.</summary>
+    public static SKPath Grow(SKPath shape, float by)
+    {
+        using var pen = new SKPaint { Style = SKPaintStyle.StrokeAndFill, StrokeWidth = by * 2, StrokeJoin = SKStrokeJoin.Round, IsAntialias = true };
+        return Outline(pen, shape);
+    }
+
+    private static SKPath Outline(SKPaint pen, SKPath path)
+    {
+        var result = new SKPath();
+        pen.GetFillPath(path, result);
+        return result.Simplify() ?? result;
+    }
 }

@@ -20,10 +20,7 @@ internal sealed class CubeBody : Body
         leftFace = Quad(l, f, fb, lb);
         rightFace = Quad(f, r, rb, fb);
         var all = topFace.Op(leftFace, SKPathOp.Union).Op(rightFace, SKPathOp.Union);
-        using var round = new SKPaint { Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 18f, StrokeJoin = SKStrokeJoin.Round, IsAntialias = true };
-        var grown = new SKPath();
-        round.GetFillPath(all, grown);
-        Outline = grown.Simplify() ?? grown;
+        Outline = Shapes.Grow(all, 9f);
         Face = new SKPath(topFace);
     }
 
@@ -77,9 +74,7 @@ internal sealed class CubeBody : Body
     /// <summary>Each face grows a little so that neighbouring faces meet without a seam.</summary>
     private SKPath Grow(SKPath face)
     {
-        using var paint = new SKPaint { Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 3f, StrokeJoin = SKStrokeJoin.Round };
-        var grown = new SKPath();
-        paint.GetFillPath(face, grown);
+        using var grown = Shapes.Grow(face, 1.5f);
         return grown.Op(Outline, SKPathOp.Intersect);
     }
 }

@@ -32,9 +32,7 @@ internal sealed record Tentacle(SKColor Color) : ITopping
         curl.MoveTo(96, 58);
         curl.CubicTo(110, 22, 160, 20, 170, 48);
         curl.CubicTo(176, 66, 156, 74, 150, 60);
-        using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 26f, StrokeCap = SKStrokeCap.Round, IsAntialias = true };
-        using var shape = new SKPath();
-        stroke.GetFillPath(curl, shape);
+        using var shape = Shapes.Stroked(curl, 26f);
         using var fill = Paints.Shader(Paints.Vertical(20, 80, Shade.Lighten(Color, 0.3f), Color, Shade.Darken(Color, 0.3f)));
         canvas.DrawPath(shape, fill);
         using var sucker = Paints.Fill(Shade.Lighten(Color, 0.55f));

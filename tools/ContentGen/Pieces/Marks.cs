@@ -95,17 +95,13 @@ internal sealed record Bite(SKColor Inside, SKColor Filling) : ITopping
     public void Paint(SKCanvas canvas, Body body, Random rng)
     {
         using var notch = Notch();
-        using var grow = new SKPaint { Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 76f, StrokeJoin = SKStrokeJoin.Round };
-        using var wide = new SKPath();
-        grow.GetFillPath(notch, wide);
+        using var wide = Shapes.Grow(notch, 38f);
         using var rim = wide.Op(body.Face, SKPathOp.Intersect);
         using (var inside = Paints.Shader(Paints.Radial(new SKPoint(190, 70), 60, [Shade.Darken(Inside, 0.1f), Inside, Shade.Lighten(Inside, 0.2f)], [0f, 0.6f, 1f])))
         {
             canvas.DrawPath(rim, inside);
         }
-        using var core = new SKPath();
-        using var coreGrow = new SKPaint { Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 48f, StrokeJoin = SKStrokeJoin.Round };
-        coreGrow.GetFillPath(notch, core);
+        using var core = Shapes.Grow(notch, 24f);
         using var filling = core.Op(body.Face, SKPathOp.Intersect);
         using (var melt = Paints.Shader(Paints.Radial(new SKPoint(186, 70), 50, [Shade.Lighten(Filling, 0.4f), Filling, Shade.Darken(Filling, 0.15f)], [0f, 0.5f, 1f])))
         {

@@ -13,7 +13,6 @@ internal sealed class OctoBody : Body
         head = new SKPath();
         head.AddRoundRect(new SKRect(68, 22, 188, 160), 60, 60);
         var legs = new SKPath();
-        using var leg = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 24f, StrokeCap = SKStrokeCap.Round, IsAntialias = true };
         float[] xs = [80, 108, 148, 176];
         for (int i = 0; i < xs.Length; i++)
         {
@@ -22,8 +21,7 @@ internal sealed class OctoBody : Body
             using var stroke = new SKPath();
             stroke.MoveTo(xs[i], 130);
             stroke.CubicTo(xs[i] + (dir * 8 * spread), 185, xs[i] + (dir * 40 * spread), 210, xs[i] + (dir * 44 * spread), 190);
-            using var filled = new SKPath();
-            leg.GetFillPath(stroke, filled);
+            using var filled = Shapes.Stroked(stroke, 24f);
             using var merged = legs.Op(filled, SKPathOp.Union);
             legs = new SKPath(merged);
         }

@@ -22,8 +22,8 @@ internal sealed class PattyBody : Body
         var plan = shape switch
         {
             PattyShape.Round => Shapes.Circle(SKPoint.Empty, 110f),
-            PattyShape.Square => Rounded(Shapes.RoundRect(new SKRect(-88, -88, 88, 88), 30f), 14f),
-            PattyShape.Star => Rounded(Shapes.Star(SKPoint.Empty, 5, 106f, 52f), 26f),
+            PattyShape.Square => Shapes.Grow(Shapes.RoundRect(new SKRect(-88, -88, 88, 88), 30f), 14f),
+            PattyShape.Star => Shapes.Grow(Shapes.Star(SKPoint.Empty, 5, 106f, 52f), 26f),
             _ => throw new ArgumentOutOfRangeException(nameof(shape)),
         };
         var view = SKMatrix.CreateRotationDegrees(shape == PattyShape.Square ? 16f : 0f)
@@ -84,14 +84,5 @@ internal sealed class PattyBody : Body
     {
         var tb = top.Bounds;
         Texture.Specular(canvas, top, new SKPoint(tb.MidX - (tb.Width * 0.22f), tb.MidY - (tb.Height * 0.22f)), tb.Width * 0.36f, tb.Height * 0.22f, -12f, Gloss);
-    }
-
-    /// <summary>Rounds the corners of a shape by growing it with round joins.</summary>
-    private static SKPath Rounded(SKPath path, float grow)
-    {
-        using var paint = new SKPaint { Style = SKPaintStyle.StrokeAndFill, StrokeWidth = grow * 2, StrokeJoin = SKStrokeJoin.Round, IsAntialias = true };
-        var result = new SKPath();
-        paint.GetFillPath(path, result);
-        return result.Simplify() ?? result;
     }
 }

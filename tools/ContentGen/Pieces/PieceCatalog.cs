@@ -72,7 +72,7 @@ internal static class PieceCatalog
         new("Garlic Ball", r => new BallBody(FishCream, r) { Gloss = 0.7f },
             new SauceCap(SweetSauce, 0.45f, 3), new Flakes(Garlic, 18, 7f)),
         new("Octo Hotdog", r => new OctoBody(Sausage) { Gloss = 0.7f }),
-        new("Honey Ball", r => new BallBody(Shade(Golden, 0.35f), r) { Fried = (Golden, 5), Gloss = 1f },
+        new("Honey Ball", r => new BallBody(FishCream, r) { Fried = (Golden, 5), Gloss = 1f },
             new SauceCap(Honey, 0.58f, 4), new Glints(10, 5f)),
         new("Squid Ink Ball", r => new BallBody(SquidInk, r, lumps: 2f) { Gloss = 0.7f },
             new Dots(Mayo, 7, 7f)),

@@ -79,7 +79,7 @@ internal static class BarPainter
         {
             canvas.DrawCircle(c.X, c.Y + 6, 62, shadow);
         }
-        var star = Icons.Round(Shapes.Star(c, 10, 64f, 54f), 3f);
+        var star = Shapes.Grow(Shapes.Star(c, 10, 64f, 54f), 3f);
         using (var outer = Paints.Shader(Paints.Vertical(c.Y - 64, c.Y + 64, new SKColor(255, 236, 150), Palette.Gold, new SKColor(200, 120, 20))))
         {
             canvas.DrawPath(star, outer);

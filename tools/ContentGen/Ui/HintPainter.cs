@@ -47,7 +47,7 @@ internal static class HintPainter
 
     public static Picture ArrowUp() => Picture.Render(120, 160, canvas =>
     {
-        using var arrow = Icons.Round(Polygon((60, 12), (108, 70), (78, 70), (78, 146), (42, 146), (42, 70), (12, 70)), 6f);
+        using var arrow = Shapes.Grow(Shapes.Polygon((60, 12), (108, 70), (78, 70), (78, 146), (42, 146), (42, 70), (12, 70)), 6f);
         using (var shadow = Paints.Soft(new SKColor(0, 0, 0, 110), 4f))
         {
             canvas.Save();
@@ -64,16 +64,4 @@ internal static class HintPainter
         using var fill = Paints.Fill(SKColors.White);
         canvas.DrawRoundRect(new SKRect(4, 4, 20, 68), 8, 8, fill);
     });
-
-    private static SKPath Polygon(params (float X, float Y)[] points)
-    {
-        var p = new SKPath();
-        p.MoveTo(points[0].X, points[0].Y);
-        foreach (var (x, y) in points.Skip(1))
-        {
-            p.LineTo(x, y);
-        }
-        p.Close();
-        return p;
-    }
 }

@@ -61,11 +61,7 @@ internal static class Icons
 
     private static SKPath Shop()
     {
-        using var frame = new SKPath();
-        frame.MoveTo(6, 20);
-        frame.LineTo(18, 20);
-        frame.LineTo(30, 66);
-        frame.LineTo(78, 66);
+        using var frame = Shapes.Line((6, 20), (18, 20), (30, 66), (78, 66));
         var handle = Stroked(frame, 9f);
         var basket = Round(Polygon((22, 30), (90, 30), (82, 58), (30, 58)), 4f);
         var wheels = Union(Shapes.Circle(new SKPoint(36, 82), 8f), Shapes.Circle(new SKPoint(72, 82), 8f));
@@ -77,22 +73,14 @@ internal static class Icons
 
     private static SKPath Back()
     {
-        using var shaft = new SKPath();
-        shaft.MoveTo(30, 50);
-        shaft.LineTo(82, 50);
-        using var head = new SKPath();
-        head.MoveTo(48, 24);
-        head.LineTo(22, 50);
-        head.LineTo(48, 76);
+        using var shaft = Shapes.Line((30, 50), (82, 50));
+        using var head = Shapes.Line((48, 24), (22, 50), (48, 76));
         return Union(Stroked(shaft, 14f), Stroked(head, 14f));
     }
 
     private static SKPath Share()
     {
-        using var links = new SKPath();
-        links.MoveTo(70, 24);
-        links.LineTo(30, 50);
-        links.LineTo(70, 76);
+        using var links = Shapes.Line((70, 24), (30, 50), (70, 76));
         var path = Stroked(links, 8f);
         foreach (var (x, y) in new[] { (70f, 24f), (30f, 50f), (70f, 76f) })
         {
@@ -112,12 +100,9 @@ internal static class Icons
 
     private static SKPath Close()
     {
-        using var cross = new SKPath();
-        cross.MoveTo(28, 28);
-        cross.LineTo(72, 72);
-        cross.MoveTo(72, 28);
-        cross.LineTo(28, 72);
-        return Stroked(cross, 15f);
+        using var down = Shapes.Line((28, 28), (72, 72));
+        using var up = Shapes.Line((72, 28), (28, 72));
+        return Union(Stroked(down, 15f), Stroked(up, 15f));
     }
 
     private static SKPath Star() => Round(Shapes.Star(new SKPoint(50, 54), 5, 42f, 19f), 4f);
@@ -164,12 +149,9 @@ internal static class Icons
 
     private static SKPath SoundOff()
     {
-        using var cross = new SKPath();
-        cross.MoveTo(62, 38);
-        cross.LineTo(86, 62);
-        cross.MoveTo(86, 38);
-        cross.LineTo(62, 62);
-        return Union(Speaker(), Stroked(cross, 9f));
+        using var down = Shapes.Line((62, 38), (86, 62));
+        using var up = Shapes.Line((86, 38), (62, 62));
+        return Union(Speaker(), Union(Stroked(down, 9f), Stroked(up, 9f)));
     }
 
     private static SKPath Lock()
@@ -188,10 +170,7 @@ internal static class Icons
 
     private static SKPath Check()
     {
-        using var tick = new SKPath();
-        tick.MoveTo(18, 52);
-        tick.LineTo(40, 74);
-        tick.LineTo(82, 28);
+        using var tick = Shapes.Line((18, 52), (40, 74), (82, 28));
         return Stroked(tick, 15f);
     }
 
@@ -202,34 +181,11 @@ internal static class Icons
         return roof.Op(door, SKPathOp.Difference);
     }
 
-    private static SKPath Polygon(params (float X, float Y)[] points)
-    {
-        var p = new SKPath();
-        p.MoveTo(points[0].X, points[0].Y);
-        foreach (var (x, y) in points.Skip(1))
-        {
-            p.LineTo(x, y);
-        }
-        p.Close();
-        return p;
-    }
+    private static SKPath Polygon(params (float X, float Y)[] points) => Shapes.Polygon(points);
 
-    private static SKPath Stroked(SKPath line, float width)
-    {
-        using var paint = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, IsAntialias = true };
-        var result = new SKPath();
-        paint.GetFillPath(line, result);
-        return result.Simplify() ?? result;
-    }
+    private static SKPath Stroked(SKPath line, float width) => Shapes.Stroked(line, width);
 
-    /// <summary>Rounds a shape's corners by growing it with round joins.</summary>
-    public static SKPath Round(SKPath shape, float radius)
-    {
-        using var paint = new SKPaint { Style = SKPaintStyle.StrokeAndFill, StrokeWidth = radius * 2, StrokeJoin = SKStrokeJoin.Round, IsAntialias = true };
-        var result = new SKPath();
-        paint.GetFillPath(shape, result);
-        return result.Simplify() ?? result;
-    }
+    private static SKPath Round(SKPath shape, float radius) => Shapes.Grow(shape, radius);
 
     private static SKPath Union(SKPath a, SKPath b) => a.Op(b, SKPathOp.Union);
 

@@ -21,7 +21,7 @@ internal static class ParticlePainter
 
     public static Picture Star(int size = 96) => Picture.Render(size, size, canvas =>
     {
-        var star = Icons.Round(Shapes.Star(new SKPoint(size / 2f, (size / 2f) + 2), 5, (size / 2f) - 10, (size / 4.4f) - 4), 4f);
+        var star = Shapes.Grow(Shapes.Star(new SKPoint(size / 2f, (size / 2f) + 2), 5, (size / 2f) - 10, (size / 4.4f) - 4), 4f);
         using var glow = Paints.Soft(Shade.Alpha(SKColors.White, 0.5f), 4f);
         canvas.DrawPath(star, glow);
         using var fill = Paints.Fill(SKColors.White);

@@ -101,7 +101,7 @@ internal static class PlatePainter
         {
             Wreath(canvas, c, dark);
         }
-        var star = Icons.Round(Shapes.Star(new SKPoint(c.X, c.Y + 2), 5, 52f, 23f), 4f);
+        var star = Shapes.Grow(Shapes.Star(new SKPoint(c.X, c.Y + 2), 5, 52f, 23f), 4f);
         using (var shadow = Paints.Soft(Shade.Alpha(dark, 0.6f), 3f))
         {
             canvas.Save();
