@@ -64,6 +64,23 @@ public class ScriptedInputSourceTests
     }
 
     [Fact]
+    public void ATapOverADeviceThatReportsItsOwnPointerReleasesWhereItPressed()
+    {
+        var device = new ManualInputSource();
+        device.Next(s => s.PointerPosition = new Vector2(5, 5));
+        device.Next(s => s.PointerPosition = new Vector2(7, 7));
+        var source = new ScriptedInputSource(ScriptParser.Parse("0 tap 100 200", "s.txt"), device);
+
+        var state = new InputState();
+        source.Poll(state, 0);
+        state.BeginFrame();
+        source.Poll(state, 1);
+
+        Assert.True(state.PointerReleased);
+        Assert.Equal(new Vector2(100, 200), state.PointerPosition);
+    }
+
+    [Fact]
     public void TheRuntimeSeesEachEventInTheFrameItNames()
     {
         var source = new ScriptedInputSource(ScriptParser.Parse("0 tap 10 10\n5 key Space\n7 key Escape", "s.txt"));
