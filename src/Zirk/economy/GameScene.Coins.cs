@@ -8,7 +8,7 @@ namespace Zirk;
 // Coins, the progress bar and the unlock presentation.
 public sealed partial class GameScene
 {
-    /// <summary>The price of the next purchase (only shown once every purchase has been made).</summary>
+    /// <summary>The price of the next purchase; once every purchase is made, the last price is only shown.</summary>
     public int GetCurrentShopPrice() => m_listPrices[m_currentPurchaseCount];
 
     /// <summary>Whether the counter still has a purchase to make: it stops at one less than the number of entries.</summary>
