@@ -168,6 +168,12 @@ internal sealed class WindowAudio : IAudioBackend, IDisposable
         public void SetLoop(bool loop)
         {
             silentVoice?.SetLoop(loop);
+            if (!loop && looping)
+            {
+                // A loop is always within a pass: one that just ended (its restart waits for the
+                // next frame) plays that pass to its end.
+                RestartLoop();
+            }
             // As on any source, the flag keeps a playing clip going; it does not start a stopped one.
             looping = loop && hasCurrent && IsPlaying;
         }

@@ -49,7 +49,9 @@ public sealed class HostTests
         {
             Assert.Equal((600, 900), second.WindowSize);
             second.ToggleFullscreen();
+            second.RunFrames(new Stage(second, folder.Path).Runtime, 2);
             Assert.True(second.IsFullscreen);
+            Assert.NotEqual((600, 900), second.WindowSize);
         }
         // Full screen is remembered along with the size to return to.
         Assert.Equal(new WindowSettings(600, 900, true), WindowSettings.Load(options.SettingsPath, new WindowSettings(1, 1, false), out _));
@@ -64,6 +66,21 @@ public sealed class HostTests
     }
 
     [WindowFact]
+    public void Run_plays_until_the_game_quits_then_shuts_the_game_down()
+    {
+        using var folder = new TempFolder();
+        using var host = new WindowHost(new WindowOptions { ContentRoot = folder.Path });
+        var stage = new Stage(host, folder.Path);
+        var quitter = new GameObject(stage.Runtime, "quitter").AddComponent<QuitOnThirdFrame>();
+
+        host.Run(stage.Runtime);
+
+        Assert.Equal(3, quitter.Frames);
+        Assert.True(stage.Runtime.HasShutDown);
+        Assert.True(quitter.HeardQuit);
+    }
+
+    [WindowFact]
     public void A_runtime_that_draws_elsewhere_is_refused()
     {
         using var folder = new TempFolder();
@@ -72,6 +89,23 @@ public sealed class HostTests
 
         var error = Assert.Throws<InvalidOperationException>(() => host.RunFrames(runtime, 1));
         Assert.Contains("Renderer", error.Message);
+    }
+
+    private sealed class QuitOnThirdFrame : Component
+    {
+        public int Frames { get; private set; }
+
+        public bool HeardQuit { get; private set; }
+
+        protected override void Update()
+        {
+            if (++Frames == 3)
+            {
+                Runtime.Quit();
+            }
+        }
+
+        protected override void OnApplicationQuit() => HeardQuit = true;
     }
 
     private sealed class AppEvents : Component

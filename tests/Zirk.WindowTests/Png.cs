@@ -20,62 +20,27 @@ internal sealed record Picture(int Width, int Height, byte[] Rgb)
     }
 
     /// <summary>First and last x on row <paramref name="y"/> whose colour is near <paramref name="colour"/>, or (-1, -1).</summary>
-    public (int First, int Last) SpanOnRow(int y, (byte R, byte G, byte B) colour)
-    {
-        var first = -1;
-        var last = -1;
-        for (var x = 0; x < Width; x++)
-        {
-            if (Near(x, y, colour))
-            {
-                first = first < 0 ? x : first;
-                last = x;
-            }
-        }
-        return (first, last);
-    }
+    public (int First, int Last) SpanOnRow(int y, (byte R, byte G, byte B) colour) => Span(Width, x => Near(x, y, colour));
+
+    public (int First, int Last) SpanOnColumn(int x, (byte R, byte G, byte B) colour) => Span(Height, y => Near(x, y, colour));
 
     /// <summary>First and last x on row <paramref name="y"/> whose colour is far from <paramref name="background"/>.</summary>
-    public (int First, int Last) ExtentOnRow(int y, (byte R, byte G, byte B) background)
-    {
-        var first = -1;
-        var last = -1;
-        for (var x = 0; x < Width; x++)
-        {
-            if (!Near(x, y, background, tolerance: 40))
-            {
-                first = first < 0 ? x : first;
-                last = x;
-            }
-        }
-        return (first, last);
-    }
+    public (int First, int Last) ExtentOnRow(int y, (byte R, byte G, byte B) background) =>
+        Span(Width, x => !Near(x, y, background, tolerance: 40));
 
-    public (int First, int Last) ExtentOnColumn(int x, (byte R, byte G, byte B) background)
-    {
-        var first = -1;
-        var last = -1;
-        for (var y = 0; y < Height; y++)
-        {
-            if (!Near(x, y, background, tolerance: 40))
-            {
-                first = first < 0 ? y : first;
-                last = y;
-            }
-        }
-        return (first, last);
-    }
+    public (int First, int Last) ExtentOnColumn(int x, (byte R, byte G, byte B) background) =>
+        Span(Height, y => !Near(x, y, background, tolerance: 40));
 
-    public (int First, int Last) SpanOnColumn(int x, (byte R, byte G, byte B) colour)
+    private static (int First, int Last) Span(int length, Func<int, bool> matches)
     {
         var first = -1;
         var last = -1;
-        for (var y = 0; y < Height; y++)
+        for (var i = 0; i < length; i++)
         {
-            if (Near(x, y, colour))
+            if (matches(i))
             {
-                first = first < 0 ? y : first;
-                last = y;
+                first = first < 0 ? i : first;
+                last = i;
             }
         }
         return (first, last);

@@ -36,13 +36,16 @@ public sealed class SoundTests
         // 0.375 s of the clip remain at normal speed: well over 12 frames.
         Assert.InRange(FramesUntil(host, stage, () => !plain.IsPlaying), 12, MaxFrames);
         Assert.True(looped.IsPlaying, "a loop plays on past the clip's end");
-        looped.Stop();
-        Assert.False(looped.IsPlaying);
+        looped.SetLoop(false);
+        Assert.True(looped.IsPlaying, "a loop made a one-shot plays the pass it is in to its end");
+        FramesUntil(host, stage, () => !looped.IsPlaying);
 
         plain.Play(clip, loop: false, pitch: 1f, volume: 1f);
         plain.SetLoop(true);
         host.RunFrames(stage.Runtime, quick + 40);
         Assert.True(plain.IsPlaying, "looping switched on while playing keeps the clip going");
+        plain.Stop();
+        Assert.False(plain.IsPlaying);
     }
 
     private const int MaxFrames = 600;

@@ -1,18 +1,16 @@
-using Zirk.Engine.Core;
 using Zirk.Engine.Rendering;
 
 namespace Zirk.Content;
 
 /// <summary>
-/// How the hit bursts look: a quick golden spark on a catch, a red splash on a head hit, a slow
-/// cloud of smoke for an explosion, and confetti in four colours for a won level.
+/// How the hit bursts look: a quick golden spark on a catch, a red splash on a head hit and a slow
+/// cloud of smoke for an explosion.
 /// </summary>
 public static class HitEffects
 {
     private static readonly Color Ember = Color.FromHex("#FF9A3C");
-    private static readonly Color Sky = Color.FromHex("#6EC8FF");
 
-    public static void Tune(GameScene game, Theme theme)
+    public static void Tune(GameScene game)
     {
         var hit = game.m_objectHitParticle.GetComponent<ParticleBurst>()!;
         Look(hit, 16, (0.22f, 0.45f), (5f, 11f), (0.9f, 0.15f), Theme.Gold, Ember.WithAlpha(0f));
@@ -27,19 +25,6 @@ public static class HitEffects
         Look(smoke, 26, (0.6f, 1.1f), (1.5f, 5.5f), (2.0f, 3.4f), Ember, Color.FromHex("#4A3F55").WithAlpha(0f));
         smoke.Gravity = -3f;
         smoke.MaxSpin = 90f;
-
-        // The success step only shows the object: the confetti throws itself when it appears.
-        var colours = new[] { Theme.Mint, Theme.Gold, Theme.Tomato, Sky };
-        for (var i = 0; i < colours.Length; i++)
-        {
-            var confetti = i == 0 ? game.m_objectParticle.GetComponent<ParticleBurst>()! : NewBurst(game.m_objectParticle, "Confetti" + i, theme);
-            Look(confetti, 22, (1.6f, 2.6f), (9f, 18f), (0.7f, 0.55f), colours[i], colours[i].WithAlpha(0f));
-            confetti.Direction = 90f;
-            confetti.SpreadDegrees = 110f;
-            confetti.Gravity = 14f;
-            confetti.MaxSpin = 540f;
-            confetti.PlayOnEnable = true;
-        }
     }
 
     private static void Look(ParticleBurst burst, int count, (float Min, float Max) lifetime, (float Min, float Max) speed,
@@ -50,14 +35,5 @@ public static class HitEffects
         (burst.MinSpeed, burst.MaxSpeed) = speed;
         (burst.StartSize, burst.EndSize) = size;
         (burst.StartColor, burst.EndColor) = (start, end);
-    }
-
-    private static ParticleBurst NewBurst(GameObject parent, string name, Theme theme)
-    {
-        var go = new GameObject(parent.Runtime, name, parent.Transform);
-        var burst = go.AddComponent<ParticleBurst>();
-        burst.Sprite = theme.Sprite("fx_confetti");
-        burst.SortingOrder = parent.GetComponent<ParticleBurst>()!.SortingOrder;
-        return burst;
     }
 }
