@@ -189,7 +189,9 @@ public sealed class WindowHost : IDisposable
         {
             ToggleFullscreen();
         }
-        if (!IsFullscreen && !RL.IsWindowMinimized())
+        // Only a resize of the window itself counts: the size while full screen, or passing
+        // through on the way back, is not the one to return to.
+        if (RL.IsWindowResized() && !IsFullscreen && !RL.IsWindowMinimized())
         {
             windowedSize = (RL.GetScreenWidth(), RL.GetScreenHeight());
         }

@@ -31,6 +31,8 @@ internal sealed class WindowInput : IInputSource
         state.PointerPressed = RL.IsMouseButtonPressed(MouseButton.Left);
         state.PointerReleased = RL.IsMouseButtonReleased(MouseButton.Left);
         state.PointerHeld = RL.IsMouseButtonDown(MouseButton.Left);
+        // Notches of the wheel, positive turned away from the user.
+        state.ScrollDelta = RL.GetMouseWheelMove();
 
         var alt = AltHeld;
         foreach (var (native, key) in Keys)

@@ -11,6 +11,7 @@ public sealed class ScriptedInputSource(InputScript script, IInputSource? inner 
 {
     private int next;
     private int? releaseFrame;
+    private Vector2 pressedAt;
 
     /// <summary>Finds a button's centre in canvas pixels by its object name; null when there is none.</summary>
     public Func<string, Vector2?>? ButtonResolver { get; set; }
@@ -33,6 +34,8 @@ public sealed class ScriptedInputSource(InputScript script, IInputSource? inner 
         if (releaseFrame <= frame)
         {
             releaseFrame = null;
+            // The devices under the script report the real mouse; the release lands where the press did.
+            state.PointerPosition = pressedAt;
             state.PointerReleased = true;
             state.PointerHeld = false;
         }
@@ -76,6 +79,7 @@ public sealed class ScriptedInputSource(InputScript script, IInputSource? inner 
         state.PointerPressed = true;
         state.PointerHeld = true;
         state.PointerPosition = position;
+        pressedAt = position;
         releaseFrame = frame + 1;
     }
 }

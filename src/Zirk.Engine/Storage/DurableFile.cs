@@ -7,7 +7,7 @@ namespace Zirk.Engine.Storage;
 /// go to a temporary file beside the target, reach the disk, and only then replace the target in
 /// one rename; the folder is flushed last so the rename itself is on disk.
 /// </summary>
-internal static class DurableFile
+public static class DurableFile
 {
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {

@@ -43,6 +43,8 @@ internal sealed class FrameScan
             return;
         }
         var components = go.Components;
+        // World items on a canvas's own object belong to the canvas too, whatever their component order.
+        var drawnWithCanvas = insideCanvas || go.GetComponent<Canvas>() is { IsActiveAndEnabled: true };
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -50,7 +52,7 @@ internal sealed class FrameScan
             {
                 continue;
             }
-            if (withWorld && c is IWorldItem item)
+            if (withWorld && c is IWorldItem item && !drawnWithCanvas)
             {
                 Grow(ref world, WorldCount);
                 world[WorldCount] = new WorldEntry(item, item.SortingOrder, WorldCount);

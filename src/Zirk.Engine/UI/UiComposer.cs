@@ -13,11 +13,14 @@ internal sealed class UiComposer(UiLayoutPass layout)
     private readonly List<UiGraphic> graphics = [];
     private DrawList frame = null!;
     private float realSeconds;
+    private WorldView? camera;
 
-    public void Draw(FrameScan scan, DrawList into, float frameRealSeconds)
+    /// <param name="view">The main camera's view, for world items inside canvas trees; null draws none.</param>
+    public void Draw(FrameScan scan, DrawList into, float frameRealSeconds, WorldView? view)
     {
         frame = into;
         realSeconds = frameRealSeconds;
+        camera = view;
         for (var i = 0; i < scan.CanvasCount; i++)
         {
             Visit(scan.CanvasAt(i).GameObject, UiPlacement.Root, isRoot: true, clip: null);
@@ -52,6 +55,10 @@ internal sealed class UiComposer(UiLayoutPass layout)
             }
         }
         graphics.RemoveRange(firstGraphic, graphics.Count - firstGraphic);
+        if (camera is { } view)
+        {
+            DrawWorldItems(go, view);
+        }
         var clipsChildren = layout.ScrollViewOf(go.Transform) is not null;
         if (clipsChildren)
         {
@@ -66,6 +73,18 @@ internal sealed class UiComposer(UiLayoutPass layout)
         if (clipsChildren)
         {
             frame.Add(new DrawCommand { Kind = DrawKind.PopClip });
+        }
+    }
+
+    private void DrawWorldItems(GameObject go, in WorldView view)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IWorldItem item && components[i].IsActiveAndEnabled)
+            {
+                item.Draw(view, frame);
+            }
         }
     }
 

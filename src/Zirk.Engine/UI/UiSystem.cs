@@ -112,15 +112,15 @@ public sealed class UiSystem
         layout.Run(scan);
         var camera = MainCamera;
         frame.Background = camera?.BackgroundColor ?? Color.Black;
-        if (camera is not null)
+        var view = camera?.View;
+        if (view is { } v)
         {
-            var view = camera.View;
             for (var i = 0; i < scan.WorldCount; i++)
             {
-                scan.WorldItem(i).Draw(view, frame);
+                scan.WorldItem(i).Draw(v, frame);
             }
         }
-        composer.Draw(scan, frame, runtime.Time.UnscaledDeltaTime);
+        composer.Draw(scan, frame, runtime.Time.UnscaledDeltaTime, view);
     }
 
     private static UiButton? FindButton(Transform t, string name)

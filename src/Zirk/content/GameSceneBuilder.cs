@@ -15,7 +15,7 @@ public static class GameSceneBuilder
         var manager = managers.AddComponent<ZGameMgr>();
         manager.Apply(GameSettings.Load(runtime));
         managers.AddComponent<LevelManager>();
-        managers.AddComponent<ZRewardsMgr>();
+        var rewards = managers.AddComponent<ZRewardsMgr>();
 
         var controller = new GameObject(runtime, "GameController");
         var game = controller.AddComponent<GameScene>();
@@ -47,6 +47,7 @@ public static class GameSceneBuilder
         var hud = HudBuilder.Build(runtime, game, theme);
         manager.AddScene(hud.GetComponent<GamePanel>()!);
         ResultsBuilder.Build(runtime, game, theme);
+        rewards.m_objectCharAvail = game.m_textCharAvail.GameObject;
         UnlockBuilder.Build(runtime, game, theme);
         var shop = ShopBuilder.Build(runtime, game, theme, shopContent);
         manager.AddScene(shop);

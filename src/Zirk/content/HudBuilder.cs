@@ -6,7 +6,11 @@ using static Zirk.Content.UiBuild;
 
 namespace Zirk.Content;
 
-/// <summary>The panel "GameScene": top bar, score and captions, the menu buttons, banners and notices.</summary>
+/// <summary>
+/// The panel "GameScene": top bar, score and captions, the menu buttons, banners and notices.
+/// Between the score and the tray the middle of the screen stays clear in the results, where
+/// the raised skewer shows its pile.
+/// </summary>
 public static class HudBuilder
 {
     public static GameObject Build(Runtime runtime, GameScene game, Theme theme)
@@ -19,27 +23,28 @@ public static class HudBuilder
         game.m_textLevel = Text(panel, "LevelText", "Level", new Vector2(0, 250), new Vector2(700, 70), 52, Theme.Cream, anchor: Top);
         game.m_textScore = Text(panel, "ScoreText", "", new Vector2(0, 350), new Vector2(900, 150), 130, Theme.Gold, anchor: Top);
 
-        var best = Rect(panel, "Best", new Vector2(0, 450), new Vector2(600, 70), Top).GameObject;
+        var best = Rect(panel, "Best", new Vector2(0, 455), new Vector2(600, 70), Top).GameObject;
         game.m_textModes = Text(best, "ModesText", "", Vector2.Zero, new Vector2(600, 70), 48, Theme.Cream);
         game.m_objectBest = best;
 
-        var newBest = Image(panel, "NewBest", theme.Sprite("ribbon_gold"), new Vector2(300, 350), new Vector2(220, 110), anchor: Top).GameObject;
-        Text(newBest, "NewBestText", "NEW BEST!", Vector2.Zero, new Vector2(200, 60), 36, Theme.Ink);
+        // The new-best ribbon takes the caption's line, which is empty once a round is under way.
+        var newBest = Image(panel, "NewBest", theme.Sprite("ribbon_gold"), new Vector2(0, 245), new Vector2(480, 114), anchor: Top).GameObject;
+        Text(newBest, "NewBestText", "NEW BEST!", new Vector2(0, -6), new Vector2(360, 64), 46, Theme.Cream);
         game.m_objectNewBest = newBest;
 
-        game.m_textTitle = Text(panel, "TitleText", "", new Vector2(0, -230), new Vector2(1000, 140), 92, Theme.Gold);
-        game.m_textMiss = Text(panel, "MissText", "", new Vector2(0, -110), new Vector2(900, 80), 48, Theme.Tomato);
+        game.m_textTitle = Text(panel, "TitleText", "", new Vector2(0, 560), new Vector2(1000, 130), 92, Theme.Gold, anchor: Top);
+        game.m_textMiss = Text(panel, "MissText", "", new Vector2(0, 650), new Vector2(900, 80), 48, Theme.Tomato, anchor: Top);
 
-        var miss = Image(panel, "Miss", theme.Sprite("ribbon_red"), new Vector2(0, -30), new Vector2(700, 150), Theme.Tomato).GameObject;
-        Text(miss, "MissBannerText", "MISS!", Vector2.Zero, new Vector2(600, 120), 80, Theme.Cream);
+        var miss = Image(panel, "Miss", theme.Sprite("ribbon_red"), new Vector2(0, 760), new Vector2(700, 166), anchor: Top).GameObject;
+        Text(miss, "MissBannerText", "MISS!", new Vector2(0, -8), new Vector2(520, 100), 80, Theme.Cream);
         game.m_objectMiss = miss;
 
-        var success = Image(panel, "Success", theme.Sprite("ribbon_red"), new Vector2(0, -260), new Vector2(900, 190), Theme.Mint).GameObject;
-        Text(success, "CheerText", "", Vector2.Zero, new Vector2(820, 150), 84, Theme.Ink);
+        var success = Image(panel, "Success", theme.Sprite("ribbon_blue"), new Vector2(0, 770), new Vector2(900, 213), anchor: Top).GameObject;
+        Text(success, "CheerText", "", new Vector2(0, -10), new Vector2(660, 120), 84, Theme.Cream);
         game.m_objectSuccess = success;
 
-        var headshot = Image(panel, "Headshot", theme.Sprite("ribbon_red"), new Vector2(0, -420), new Vector2(700, 150), Theme.Gold).GameObject;
-        Text(headshot, "HeadshotText", "HEADSHOT!", Vector2.Zero, new Vector2(600, 120), 72, Theme.Ink);
+        var headshot = Image(panel, "Headshot", theme.Sprite("ribbon_red"), new Vector2(0, 660), new Vector2(640, 152), anchor: Top).GameObject;
+        Text(headshot, "HeadshotText", "HEADSHOT!", new Vector2(0, -8), new Vector2(480, 90), 68, Theme.Gold);
         game.m_objectHeadshot = headshot;
 
         var guide = Rect(panel, "Guide", new Vector2(0, -250), new Vector2(800, 80), Bottom).GameObject;
@@ -81,9 +86,6 @@ public static class HudBuilder
         var shop = Button(panel, "ShopButton", theme.Sprite("btn_shop"), new Vector2(300, 660), new Vector2(170, 170), game.ShowShop);
         Text(shop.GameObject, "ShopName", "SHOP", new Vector2(0, 120), new Vector2(300, 56), 36, Theme.Cream);
         game.m_listButtons = [play.GameObject, mode.GameObject, shop.GameObject];
-
-        var replay = Button(panel, "ReplayButton", theme.Sprite("btn_replay"), new Vector2(0, 560), new Vector2(260, 260), game.Replay);
-        game.m_objectReplay = replay.GameObject;
     }
 
     private static void BuildNotices(GameObject panel, GameScene game, Theme theme)

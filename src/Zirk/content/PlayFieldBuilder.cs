@@ -53,8 +53,7 @@ public static class PlayFieldBuilder
         game.m_objectHitParticle = Burst(runtime, "HitParticle", theme.Sprite("fx_spark"), 18, Theme.Gold);
         game.m_objectParticleBlood = Burst(runtime, "ParticleBlood", theme.Sprite("fx_glow"), 24, Theme.Tomato);
         game.m_objectParticleExplode = Burst(runtime, "ParticleExplode", theme.Sprite("fx_smoke"), 30, Color.FromHex("#FF9A3C"));
-        game.m_objectParticle = Burst(runtime, "Particle", theme.Sprite("fx_confetti"), 60, Theme.Mint);
-        game.m_objectParticle.Transform.Position = new Vector3(0, 4, 0);
+        HitEffects.Tune(game);
     }
 
     private static void BuildSkewer(Runtime runtime, GameScene game, Theme theme, SoundBank sounds)

@@ -4,22 +4,32 @@ using static Zirk.Content.UiBuild;
 
 namespace Zirk.Content;
 
-/// <summary>The results panel: rank plate, best, the notice of a new entry; the replay button lives in the HUD.</summary>
+/// <summary>
+/// The results card (rank plate, rank and best) under the praise, the replay button on its lower
+/// edge, and the notice of a new entry. All of it sits above the raised skewer's pile.
+/// </summary>
 public static class ResultsBuilder
 {
+    /// <summary>Canvas y of the card's centre, from the top.</summary>
+    public const float CardY = 820f;
+
     public static GameObject Build(Runtime runtime, GameScene game, Theme theme)
     {
         var canvas = Canvas(runtime, "Results", 12);
-        var root = Image(canvas, "ResultsPanel", theme.Sprite("panel"), new Vector2(0, 120), new Vector2(820, 600), Theme.PanelDark).GameObject;
+        var root = Image(canvas, "ResultsPanel", theme.Sprite("panel_small"), new Vector2(0, CardY), new Vector2(900, 380), anchor: Top).GameObject;
         game.m_rootResults = root;
 
         game.m_listPlates = [theme.Sprite("plate_none")!, theme.Sprite("plate_silver")!, theme.Sprite("plate_gold")!, theme.Sprite("plate_platinum")!];
         game.m_listPlates.RemoveAll(p => p is null);
-        game.m_imagePlate = Image(root, "Plate", theme.Sprite("plate_none"), new Vector2(0, -110), new Vector2(300, 300));
-        game.m_textPlateTitle = Text(root, "PlateTitle", "", new Vector2(0, 70), new Vector2(600, 70), 50, Theme.Gold);
-        game.m_textModes2 = Text(root, "ModesText2", "", new Vector2(0, 170), new Vector2(700, 70), 52, Theme.Cream);
+        game.m_imagePlate = Image(root, "Plate", theme.Sprite("plate_none"), new Vector2(-265, -20), new Vector2(270, 270));
+        game.m_textPlateTitle = Text(root, "PlateTitle", "", new Vector2(125, -95), new Vector2(500, 70), 52, Theme.Gold);
+        game.m_textModes2 = Text(root, "ModesText2", "", new Vector2(125, -10), new Vector2(500, 90), 66, Theme.Cream);
 
-        game.m_textCharAvail = Text(canvas, "CharAvail", "NEW PANINDA AVAILABLE!", new Vector2(0, -420), new Vector2(900, 80), 52, Theme.Mint);
+        // Drawn after the card, so that it sits on the card's edge.
+        var replay = Button(canvas, "ReplayButton", theme.Sprite("btn_replay"), new Vector2(0, CardY + 185), new Vector2(230, 230), game.Replay, Top);
+        game.m_objectReplay = replay.GameObject;
+
+        game.m_textCharAvail = Text(canvas, "CharAvail", "NEW PANINDA AVAILABLE!", new Vector2(0, CardY), new Vector2(960, 90), 60, Theme.Mint, anchor: Top);
         return canvas;
     }
 }

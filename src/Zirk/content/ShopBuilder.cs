@@ -26,7 +26,8 @@ public static class ShopBuilder
         game.m_textHit2 = Text(canvas, "HitText2", "", new Vector2(40, 240), new Vector2(420, 70), 46, Theme.Cream, anchor: Top);
         Button(canvas, "BackButton", theme.Sprite("btn_back"), new Vector2(-440, 130), new Vector2(130, 130), shop.Back, Top);
 
-        var view = Rect(canvas, "ShopView", new Vector2(0, 60), new Vector2(1000, 1300));
+        // The grid and the buttons stay clear of the advert banner along the bottom edge.
+        var view = Rect(canvas, "ShopView", new Vector2(0, -30), new Vector2(1000, 1260));
         var scroll = view.GameObject.AddComponent<UiScrollView>();
         var gridRect = Rect(view.GameObject, "ShopGrid", Vector2.Zero, new Vector2(1000, 0), Top);
         gridRect.Pivot = new Vector2(0.5f, 0f);
@@ -58,10 +59,10 @@ public static class ShopBuilder
             });
         }
 
-        var buy = Button(canvas, "ShopBuyButton", theme.Sprite("button_pill_green"), new Vector2(-220, -130), new Vector2(380, 140), () => BuyNext(game), Bottom);
+        var buy = Button(canvas, "ShopBuyButton", theme.Sprite("button_pill_green"), new Vector2(-220, -260), new Vector2(380, 140), () => BuyNext(game), Bottom);
         Text(buy.GameObject, "ShopBuyText", "BUY NEXT", Vector2.Zero, new Vector2(340, 90), 48, Theme.Ink);
         game.m_objShopBuyButton = buy.GameObject;
-        var play = Button(canvas, "ShopPlayButton", theme.Sprite("btn_play"), new Vector2(260, -130), new Vector2(150, 150), shop.Back, Bottom);
+        var play = Button(canvas, "ShopPlayButton", theme.Sprite("btn_play"), new Vector2(260, -260), new Vector2(150, 150), shop.Back, Bottom);
         game.m_objShopPlayButton = play.GameObject;
         game.m_listPrices = [.. content.prices];
         game.m_listPurchaseOrder = [.. content.purchaseOrder];
@@ -69,12 +70,21 @@ public static class ShopBuilder
         return shop;
     }
 
-    /// <summary>The buy button: taps the entry the unlock panel would sell next, as a player tapping it would.</summary>
+    /// <summary>
+    /// The buy button: taps the first entry not owned yet in the order the unlock panel sells them,
+    /// as a player tapping it in the grid would; with every entry owned it only sounds.
+    /// </summary>
     private static void BuyNext(GameScene game)
     {
-        if (game.m_currentPurchaseCount < game.m_listPurchaseOrder.Count)
+        var prefs = game.Runtime.Prefs;
+        foreach (var index in game.m_listPurchaseOrder)
         {
-            game.UseBird(game.m_listPurchaseOrder[game.m_currentPurchaseCount]);
+            if (prefs.GetInt(PrefKeys.BirdBought(index)) <= 0)
+            {
+                game.UseBird(index);
+                return;
+            }
         }
+        ZAudioMgr.Instance?.PlaySFX(game.m_audioButton);
     }
 }

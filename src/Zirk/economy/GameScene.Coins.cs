@@ -8,11 +8,31 @@ namespace Zirk;
 // Coins, the progress bar and the unlock presentation.
 public sealed partial class GameScene
 {
-    /// <summary>The price of the next purchase.</summary>
+    /// <summary>The price of the next purchase; once every purchase is made, the last price is only shown.</summary>
     public int GetCurrentShopPrice() => m_listPrices[m_currentPurchaseCount];
 
     // Every catch pays one coin: its log line is built once.
     private const string OneCoinLine = "Add coins : 1";
+
+    /// <summary>Whether the counter still has a purchase to make: it stops at one less than the number of entries.</summary>
+    public bool PurchaseRemains => m_currentPurchaseCount < m_listShopBirds.Count - 1;
+
+    /// <summary>
+    /// Reads the balance and the purchase count at start. A count outside 0 to N − 1 (a hand-edited
+    /// or damaged store) would read past the price list, so it is brought back into range and logged.
+    /// </summary>
+    private void LoadCoins()
+    {
+        var prefs = Runtime.Prefs;
+        var stored = prefs.GetInt(PrefKeys.CurrentPurchaseCount);
+        m_currentPurchaseCount = Math.Clamp(stored, 0, Math.Max(0, m_listShopBirds.Count - 1));
+        if (m_currentPurchaseCount != stored)
+        {
+            Runtime.Log.Warning($"saved \"{PrefKeys.CurrentPurchaseCount}\" {stored} is outside 0 to {m_listShopBirds.Count - 1}; using {m_currentPurchaseCount}");
+        }
+        m_currentHits = prefs.GetInt(PrefKeys.Hit);
+        SetBalanceTexts();
+    }
 
     /// <summary>Pays coins; a payment of more than 20 that covers the price opens the unlock presentation.</summary>
     public void AddCoins(int amount)
@@ -21,7 +41,7 @@ public sealed partial class GameScene
         m_currentHits += amount;
         Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
         SetBalanceTexts();
-        if (m_currentHits >= GetCurrentShopPrice() && amount > 20 && m_currentPurchaseCount < m_listShopBirds.Count - 1)
+        if (m_currentHits >= GetCurrentShopPrice() && amount > 20 && PurchaseRemains)
         {
             if (m_objectShop.ActiveInHierarchy)
             {
@@ -144,9 +164,17 @@ public sealed partial class GameScene
         ZAudioMgr.Instance?.PlaySFX(m_audioButton);
     }
 
-    /// <summary>The unlock panel's purchase: the next entry of the purchase order at the current price.</summary>
+    /// <summary>
+    /// The unlock panel's purchase: the next entry of the purchase order at the current price. A
+    /// second offer opened over the first can be pressed after the last purchase: nothing is left
+    /// in the order then, so nothing is bought.
+    /// </summary>
     public void BuyBirdFromScreen()
     {
+        if (!PurchaseRemains)
+        {
+            return;
+        }
         var k = m_currentPurchaseCount;
         var index = m_listPurchaseOrder[k];
         var price = m_listPrices[k];

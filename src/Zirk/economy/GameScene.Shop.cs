@@ -32,7 +32,7 @@ public sealed partial class GameScene
     /// </summary>
     public void BuyBird(int count)
     {
-        if (m_currentPurchaseCount >= m_listShopBirds.Count - 1)
+        if (!PurchaseRemains)
         {
             return;
         }

@@ -16,11 +16,12 @@ public sealed record ShopContent(List<ShopContent.Entry> entries, List<int> pric
     public static ShopContent Load(Runtime runtime, Theme theme)
     {
         var shop = ContentJson.Load<ShopContent>(runtime, Path);
-        shop.Validate(theme);
+        shop.Validate(name => theme.Sprite(name) is not null);
         return shop;
     }
 
-    private void Validate(Theme theme)
+    /// <summary>Throws a <see cref="ContentException"/> naming the first entry that breaks the shop's rules.</summary>
+    internal void Validate(Func<string, bool> pictureExists)
     {
         var n = entries.Count;
         if (n != ShopScene.EntryCount)
@@ -33,7 +34,7 @@ public sealed record ShopContent(List<ShopContent.Entry> entries, List<int> pric
             {
                 Fail($"entries[{i}].name", "empty name");
             }
-            if (theme.Sprite(entries[i].sprite) is null)
+            if (!pictureExists(entries[i].sprite))
             {
                 Fail($"entries[{i}].sprite", $"no picture named \"{entries[i].sprite}\"");
             }

@@ -19,6 +19,9 @@ public sealed class ShopScene : ZGameScene
 
     protected override void Awake() => instance = this;
 
+    // However the panel is opened (the home panel shows it by name alone), it never shows stale flags.
+    protected override void OnEnable() => SetupScene();
+
     /// <summary>Refreshes every entry from the stored ownership flags; entry 0 always shows owned.</summary>
     public void SetupScene()
     {

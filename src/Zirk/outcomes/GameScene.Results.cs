@@ -17,6 +17,9 @@ public sealed partial class GameScene
         "IMBA!", "LAKAS!", "YOUR THE BOSS!", "THE BEST!", "MISMO!", "IDOL KITA!", "MASTERCHEF KA SIR!", "LODI!",
     ];
 
+    /// <summary>The offers and adverts between rounds; tests put their own in its place.</summary>
+    public IBetweenRoundOffers m_offers = new ManagerOffers();
+
     /// <summary>The skewer's local y in the results view for the tip's local y: higher for a taller pile.</summary>
     public static float ResultsStickHeight(float tipLocalY) => tipLocalY >= -8.4f ? 11.9f : tipLocalY >= -10.4f ? 13f : 14.5f;
 
@@ -38,14 +41,11 @@ public sealed partial class GameScene
     /// <summary>Step 2: one of the unlock offer, an interstitial, a reward offer, a success-time offer, or nothing.</summary>
     public void ShowResultsScreen2()
     {
-        var n = m_listShopBirds.Count;
-        var rewards = ZRewardsMgr.instance;
-        var ads = ZAdsMgr.Instance;
-        if (m_currentHits >= GetCurrentShopPrice() && m_currentPurchaseCount < n - 1 && rewards is not null && rewards.WillShowShopButton())
+        if (m_currentHits >= GetCurrentShopPrice() && m_currentPurchaseCount < m_listShopBirds.Count - 1 && m_offers.WillShowShopButton())
         {
             m_objectMiss.SetActive(false);
             m_textCharAvail.GameObject.SetActive(true);
-            rewards.ShowShopButton(false);
+            m_offers.ShowShopButton(false);
             if (m_objectShop.ActiveInHierarchy)
             {
                 m_objShopBuyButton.SetActive(false);
@@ -58,30 +58,24 @@ public sealed partial class GameScene
             m_currentAds += 1;
             return;
         }
-        if (m_currentAds > 2 && ads is not null && ads.IsInterstitialAvailable())
+        if (m_currentAds > 2 && m_offers.IsInterstitialAvailable())
         {
-            ads.ShowInsterstitial();
+            m_offers.ShowInsterstitial();
             m_currentAds = 0;
             ShowResultsScreen3();
             m_currentAds += 1;
             return;
         }
-        if (rewards is not null && rewards.WillShowReward())
+        if (m_offers.WillShowReward())
         {
             ShowReward();
-            m_objectWatch.SetActive(true);
-            Runtime.Tweens.DelayedCall(1f, ShowResultsScreen3);
-            ZAudioMgr.Instance?.PlaySFX(m_audioWinSpacey);
-            m_currentAds += 1;
+            OfferWithinASecond();
             return;
         }
-        if (rewards is not null && rewards.WillShowRewardSuccess())
+        if (m_offers.WillShowRewardSuccess())
         {
-            rewards.ShowRewardSuccess();
-            m_objectWatch.SetActive(true);
-            Runtime.Tweens.DelayedCall(1f, ShowResultsScreen3);
-            ZAudioMgr.Instance?.PlaySFX(m_audioWinSpacey);
-            m_currentAds += 1;
+            m_offers.ShowRewardSuccess();
+            OfferWithinASecond();
             return;
         }
         ShowResultsScreen3();
@@ -101,15 +95,17 @@ public sealed partial class GameScene
         m_textModes2.Text = "BEST " + m_currentLevel;
         if (m_successPending)
         {
-            // A won level advances once its results are up: the level counts up and the next one is set.
+            // A won level moves on by itself once its results are up: the level counts up and the
+            // next one is set up, so a replay now would only set it up a second time.
             m_successPending = false;
+            m_objectReplay.SetActive(false);
             SuccessRoutine();
         }
     }
 
     public void ShowReward()
     {
-        ZRewardsMgr.instance?.ShowReward();
+        m_offers.ShowReward();
         ZAudioMgr.Instance?.PlaySFX(m_audioButton);
     }
 
@@ -133,6 +129,15 @@ public sealed partial class GameScene
             }
         }
         m_currentAds = 0;
+    }
+
+    /// <summary>An offer is up: its marker shows, and the results panel follows a second later.</summary>
+    private void OfferWithinASecond()
+    {
+        m_objectWatch.SetActive(true);
+        Runtime.Tweens.DelayedCall(1f, ShowResultsScreen3);
+        ZAudioMgr.Instance?.PlaySFX(m_audioWinSpacey);
+        m_currentAds += 1;
     }
 
     private void PulseTopBar() =>

@@ -65,8 +65,7 @@ public sealed partial class GameScene
                 m_currentRubberBandTries = Runtime.Prefs.GetInt(PrefKeys.RubberBandTries) + 1;
                 Runtime.Prefs.SetInt(PrefKeys.RubberBandTries, m_currentRubberBandTries);
             }
-            var board = ZGameMgr.instance?.m_listLeaderboard is { Count: > 0 } boards ? boards[0].leaderboardAndroid : "";
-            ZPlatformCenterMgr.Instance?.PostScore(m_currentScore, board);
+            ZPlatformCenterMgr.Instance?.PostScore(m_currentScore, ZGameMgr.instance!.m_listLeaderboard[0].leaderboardAndroid);
         }
     }
 
@@ -121,15 +120,14 @@ public sealed partial class GameScene
         m_textScore.Text = (m_currentLevel + 1).ToString();
         Runtime.Tweens.DelayedCall(1f, SuccessRoutine3);
         ZAudioMgr.Instance?.PlaySFX(m_audioButton);
-        var rewards = ZRewardsMgr.instance;
         if (m_currentHits >= GetCurrentShopPrice() && m_currentPurchaseCount < m_listShopBirds.Count)
         {
-            rewards?.ShowShopButton(false);
+            m_offers.ShowShopButton(false);
             return;
         }
-        if (m_currentLevel > 2 && rewards is not null && rewards.WillShowRewardSuccess())
+        if (m_currentLevel > 2 && m_offers.WillShowRewardSuccess())
         {
-            rewards.ShowRewardSuccess();
+            m_offers.ShowRewardSuccess();
         }
     }
 
@@ -144,6 +142,8 @@ public sealed partial class GameScene
             Runtime.Prefs.SetInt(key, m_currentLevel);
         }
         SetupLevel();
+        // The results raised the skewer; the next level's menu shows it back at rest, as a replay does.
+        Runtime.Tweens.MoveLocalY(m_objectStick, 0f, 0.3f);
     }
 
     private void PulseTitle()

@@ -148,9 +148,7 @@ public sealed partial class GameScene : Component
         {
             PrivacyPolicy.SetActive(true);
         }
-        m_currentPurchaseCount = prefs.GetInt(PrefKeys.CurrentPurchaseCount);
-        m_currentHits = prefs.GetInt(PrefKeys.Hit);
-        SetBalanceTexts();
+        LoadCoins();
 
         // The last chosen mode comes back, as a desktop player expects.
         var savedMode = prefs.GetInt(PrefKeys.Mode);

@@ -64,6 +64,26 @@ public class ScriptedInputSourceTests
     }
 
     [Fact]
+    public void AScriptedTapIsReleasedWhereItWasPressedWhateverTheMouseSays()
+    {
+        var mouse = new MouseAt(new Vector2(5, 5));
+        var source = new ScriptedInputSource(ScriptParser.Parse("0 tap 300 400", "s.txt"), mouse);
+        var state = new InputState();
+
+        source.Poll(state, 0);
+        state.BeginFrame();
+        source.Poll(state, 1);
+
+        Assert.True(state.PointerReleased);
+        Assert.Equal(new Vector2(300, 400), state.PointerPosition);
+    }
+
+    private sealed class MouseAt(Vector2 at) : IInputSource
+    {
+        public void Poll(InputState state, int frame) => state.PointerPosition = at;
+    }
+
+    [Fact]
     public void TheRuntimeSeesEachEventInTheFrameItNames()
     {
         var source = new ScriptedInputSource(ScriptParser.Parse("0 tap 10 10\n5 key Space\n7 key Escape", "s.txt"));

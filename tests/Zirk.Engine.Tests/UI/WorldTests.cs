@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zirk.Engine.Core;
 using Zirk.Engine.Rendering;
+using Zirk.Engine.UI;
 
 namespace Zirk.Engine.Tests.UI;
 
@@ -54,6 +55,36 @@ public class WorldTests
 
         var quads = ui.Commands(DrawKind.Quad);
         Assert.Equal(["d", "b", "a", "e", "c", "none"], quads.Select(q => q.Sprite?.Name ?? "none"));
+    }
+
+    [Fact]
+    public void WorldItemsInsideACanvasDrawWithItInHierarchyOrderAndNotWithTheWorld()
+    {
+        var ui = new UiFixture();
+        new GameObject(ui.Runtime, "cam").AddComponent<Camera>();
+        SpriteRenderer Piece(string name, Transform? parent)
+        {
+            var sprite = new GameObject(ui.Runtime, name, parent).AddComponent<SpriteRenderer>();
+            sprite.Sprite = new Sprite(name, "art/pieces.png", 0, 0, 64, 64);
+            sprite.SortingOrder = 100;
+            return sprite;
+        }
+        var under = ui.Rect("under", new Vector2(540, 960), new Vector2(100, 100));
+        under.GameObject.AddComponent<UiImage>().Sprite = new Sprite("under", "art/ui.png", 0, 0, 8, 8);
+        Piece("burst", ui.CanvasObject.Transform).Transform.Position = new Vector3(1, 1, 0);
+        var over = ui.Rect("over", new Vector2(540, 960), new Vector2(100, 100));
+        over.GameObject.AddComponent<UiImage>().Sprite = new Sprite("over", "art/ui.png", 0, 0, 8, 8);
+        Piece("world", null);
+        var upper = new GameObject(ui.Runtime, "upper canvas");
+        upper.AddComponent<Canvas>().SortOrder = 5;
+        Piece("on the canvas itself", null).GameObject.Transform.SetParent(upper.Transform);
+        upper.AddComponent<UiRect>();
+
+        ui.Run();
+
+        var quads = ui.Commands(DrawKind.Quad);
+        Assert.Equal(["world", "under", "burst", "over", "on the canvas itself"], quads.Select(q => q.Sprite!.Name));
+        Assert.Equal(ui.Runtime.Ui.WorldToCanvas(new Vector3(1, 1, 0)), quads[2].Center);
     }
 
     [Fact]

@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Text.Json;
+using Zirk.Engine.Logging;
+using Zirk.Engine.Storage;
+
+namespace Zirk;
+
+/// <summary>One score on a local board.</summary>
+public sealed record LeaderboardEntry(long score, DateTime date);
+
+/// <summary>
+/// The desktop's leaderboards: the best scores of each board, kept in leaderboards.json in the
+/// data folder. A file that cannot be read is never overwritten: a damaged one is set aside under
+/// a new name, and an unreadable one makes the boards refuse new scores.
+/// </summary>
+public sealed class LocalLeaderboard
+{
+    public const string FileName = "leaderboards.json";
+
+    /// <summary>Scores kept per board.</summary>
+    public const int Kept = 20;
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+    };
+
+    private readonly string? path;
+    private readonly Log log;
+    private Dictionary<string, List<LeaderboardEntry>>? boards;
+    private bool refuseWrites;
+
+    /// <summary>A null folder keeps the boards in memory only.</summary>
+    public LocalLeaderboard(string? dataDirectory, Log log)
+    {
+        path = dataDirectory is null ? null : Path.Combine(dataDirectory, FileName);
+        this.log = log;
+    }
+
+    /// <summary>The board's scores, best first; ties in the order they were made.</summary>
+    public IReadOnlyList<LeaderboardEntry> Top(string board) =>
+        Boards.TryGetValue(board, out var entries) ? entries : [];
+
+    /// <summary>Adds a score to a board and saves; false when the score could not be kept on disk.</summary>
+    public bool Record(string board, long score, DateTime when)
+    {
+        var entries = Boards.TryGetValue(board, out var list) ? list : Boards[board] = [];
+        var at = entries.FindIndex(e => e.score < score);
+        entries.Insert(at < 0 ? entries.Count : at, new LeaderboardEntry(score, when));
+        if (entries.Count > Kept)
+        {
+            entries.RemoveRange(Kept, entries.Count - Kept);
+        }
+        return Save();
+    }
+
+    private Dictionary<string, List<LeaderboardEntry>> Boards => boards ??= Load();
+
+    private bool Save()
+    {
+        if (path is null)
+        {
+            return true;
+        }
+        if (refuseWrites)
+        {
+            log.Error("Leaderboards not saved: " + path + " could not be read, so it is left as it is");
+            return false;
+        }
+        try
+        {
+            DurableFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(new LeaderboardFile(boards!), Json));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error("Leaderboards could not be saved to " + path + ": " + e.Message);
+            return false;
+        }
+    }
+
+    private Dictionary<string, List<LeaderboardEntry>> Load()
+    {
+        if (path is null || !File.Exists(path))
+        {
+            return [];
+        }
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error("Leaderboards file " + path + " cannot be read: " + e.Message);
+            refuseWrites = true;
+            return [];
+        }
+        try
+        {
+            var file = JsonSerializer.Deserialize<LeaderboardFile>(text, Json);
+            if (file?.boards is { } read && read.Values.All(list => list is not null && list.All(e => e is not null)))
+            {
+                foreach (var list in read.Values)
+                {
+                    list.Sort((a, b) => b.score.CompareTo(a.score));
+                }
+                return read;
+            }
+            SetAside("it holds no boards");
+        }
+        catch (JsonException e)
+        {
+            SetAside(e.Message.Split(" Path:")[0]);
+        }
+        return [];
+    }
+
+    /// <summary>Moves a damaged file to a name no earlier damaged file has, so that a new one can start.</summary>
+    private void SetAside(string reason)
+    {
+        var stem = path + ".corrupt-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = stem;
+        for (var n = 2; File.Exists(target); n++)
+        {
+            target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+        try
+        {
+            File.Move(path!, target, overwrite: false);
+            log.Error("Leaderboards file " + path + " is damaged (" + reason + "). It was kept as " + target + ".");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error("Leaderboards file " + path + " is damaged (" + reason + ") and could not be moved aside: " + e.Message);
+            refuseWrites = true;
+        }
+    }
+
+    private sealed record LeaderboardFile(Dictionary<string, List<LeaderboardEntry>> boards);
+}
