@@ -6,20 +6,28 @@ namespace Zirk.Bench.Headless;
 
 /// <summary>
 /// Continuous collision (the library's time-of-impact sweeps) on and off, runs interleaved: what it
-/// costs in steady play, and whether the thrust needs it. The need is measured where tunnelling is
-/// likeliest: the fastest time scale (1.3) and the smallest pieces (0.45 to 0.5), which a long
-/// round reaches; there every aimed thrust should catch.
+/// costs in play, and whether the thrust needs it, from full-speed thrusts at falling pieces at a
+/// round's start, half-way and at the fastest a long round reaches.
 /// </summary>
 internal static class ContinuousCollisionBench
 {
+    private const int Trials = 400;
+
+    private static readonly (float SpeedUp, string Name)[] Stages =
+    [
+        (0f, "round's start: time scale 0.9, pieces 0.5–0.85"),
+        (0.8f, "half-way: time scale 1.1, pieces 0.45–0.5"),
+        (TunnelTrials.FastestSpeedUp, "fastest: time scale 1.3, pieces 0.45–0.5"),
+    ];
+
     public static void Run(BenchOptions options, Table table, TextWriter progress)
     {
-        progress.WriteLine($"continuous collision: {options.Runs} interleaved pairs, on and off");
+        progress.WriteLine($"continuous collision: {options.Runs} interleaved pairs of QUICK play, on and off, and {Trials} thrusts at each of {Stages.Length} stages");
         var play = new PlaySetup { Mode = GAME_MODES.QUICK, Frames = options.QuickFrames / 2 };
-        var fast = play with { SpeedUp = 1.6f };
         var on = new Side();
         var off = new Side();
         var saved = AetherSettings.ContinuousPhysics;
+        var caught = new (int On, int Off)[Stages.Length];
         try
         {
             for (var run = 0; run < options.Runs; run++)
@@ -27,8 +35,15 @@ internal static class ContinuousCollisionBench
                 foreach (var (side, enabled) in new[] { (on, true), (off, false) })
                 {
                     AetherSettings.ContinuousPhysics = enabled;
-                    side.Add(PlaySession.Run(play), PlaySession.Run(fast));
+                    side.Add(PlaySession.Run(play));
                 }
+            }
+            for (var i = 0; i < Stages.Length; i++)
+            {
+                AetherSettings.ContinuousPhysics = true;
+                caught[i].On = TunnelTrials.Run(Trials, seed: 1, Stages[i].SpeedUp);
+                AetherSettings.ContinuousPhysics = false;
+                caught[i].Off = TunnelTrials.Run(Trials, seed: 1, Stages[i].SpeedUp);
             }
         }
         finally
@@ -42,30 +57,28 @@ internal static class ContinuousCollisionBench
         table.Add(section, "per catch, off", off.PerCatch, "B", "F0");
         table.Add(section, "time per frame (median), on", on.Median, "µs", "F1");
         table.Add(section, "time per frame (median), off", off.Median, "µs", "F1");
-        table.AddText(section, "aimed thrusts that caught, fastest and smallest, on", on.CatchRate());
-        table.AddText(section, "aimed thrusts that caught, fastest and smallest, off", off.CatchRate());
+        for (var i = 0; i < Stages.Length; i++)
+        {
+            table.AddText(section, "full-speed thrusts that catch, " + Stages[i].Name,
+                $"on {Share(caught[i].On)}, off {Share(caught[i].Off)}");
+        }
     }
+
+    private static string Share(int caught) => $"{(double)caught / Trials:P1} ({caught} of {Trials})";
 
     private sealed class Side
     {
-        private int thrusts;
-        private int catches;
-
         public Samples Steady { get; } = new();
 
         public Samples PerCatch { get; } = new();
 
         public Samples Median { get; } = new();
 
-        public void Add(PlayStats play, PlayStats fast)
+        public void Add(PlayStats play)
         {
             Steady.Add(play.SteadyBytesPerFrame);
             PerCatch.Add(play.BytesPerCatch);
             Median.Add(Samples.Quantile(play.FrameMicroseconds, 0.5));
-            thrusts += fast.Thrusts;
-            catches += fast.ThrustsThatCaught;
         }
-
-        public string CatchRate() => thrusts == 0 ? "no thrusts" : $"{(double)catches / thrusts:P1} ({catches:N0} of {thrusts:N0})";
     }
 }

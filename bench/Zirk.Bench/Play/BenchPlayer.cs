@@ -34,7 +34,7 @@ internal sealed class BenchPlayer
     /// <summary>How far above its rest position the tip reaches.</summary>
     private const float Reach = 16.6f;
 
-    private static readonly string[] ButtonsInOrder = ["OkButton", "PanindaButton", "UnlockPlayButton", "ReplayButton", "PlayButton"];
+    private static readonly string[] ButtonsInOrder = ["AdvertClose", "OkButton", "PanindaButton", "UnlockPlayButton", "ReplayButton", "PlayButton"];
 
     private readonly BenchGame bench;
     private readonly List<GameObject> pieces;
@@ -44,9 +44,6 @@ internal sealed class BenchPlayer
     private readonly List<(UiButton Button, int Frames)> buttons = [];
     private readonly Random random;
     private GameObject? lastSteered;
-    private bool thrustPending;
-    private int pileAtThrust;
-    private int framesSinceThrust;
 
     public BenchPlayer(BenchGame bench, bool steerThrows, int seed = 7)
     {
@@ -74,14 +71,10 @@ internal sealed class BenchPlayer
     /// <summary>Taps made in play.</summary>
     public int Thrusts { get; private set; }
 
-    /// <summary>Thrusts that caught at least one piece before the skewer was back at rest.</summary>
-    public int ThrustsThatCaught { get; private set; }
-
     /// <summary>Call before each frame: decides this frame's input.</summary>
     public void BeforeFrame()
     {
         var game = bench.Game;
-        JudgeThrust(game);
         if (SteerThrows)
         {
             Steer(game);
@@ -101,32 +94,10 @@ internal sealed class BenchPlayer
             }
             buttons[i] = (button, frames);
         }
-        if (!pressed && game.m_eState == GAME_STATE.IDLE && !game.m_objectShop.ActiveInHierarchy && !thrustPending && ShouldThrust(game))
+        if (!pressed && game.m_eState == GAME_STATE.IDLE && !game.m_objectShop.ActiveInHierarchy && ShouldThrust(game))
         {
             bench.Input.Tap(new Vector2(540, 1500));
             Thrusts++;
-            thrustPending = true;
-            pileAtThrust = game.characterInstance.m_listObjects.Count;
-            framesSinceThrust = 0;
-        }
-    }
-
-    /// <summary>A thrust is judged once it caught, or once the skewer is back at rest or the round is over.</summary>
-    private void JudgeThrust(GameScene game)
-    {
-        if (!thrustPending)
-        {
-            return;
-        }
-        framesSinceThrust++;
-        if (game.characterInstance.m_listObjects.Count > pileAtThrust)
-        {
-            ThrustsThatCaught++;
-            thrustPending = false;
-        }
-        else if (game.m_eState != GAME_STATE.IDLE || (framesSinceThrust > 2 && !game.isThrusting && game.StickY <= 0f))
-        {
-            thrustPending = false;
         }
     }
 

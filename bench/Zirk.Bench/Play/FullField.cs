@@ -14,8 +14,8 @@ internal static class FullField
     public const int PileSize = 13;
     public const int InAir = 3;
 
-    /// <summary>Where the floating pieces hang, clear of the skewer's path.</summary>
-    private static readonly Vector3[] Places = [new(-4.5f, 9f, 0f), new(4f, 5f, 0f), new(-3.5f, -1f, 0f)];
+    /// <summary>Where the floating pieces hang, well clear of the skewer's path and of its top.</summary>
+    private static readonly Vector3[] Places = [new(-4.5f, 11f, 0f), new(4f, 7f, 0f), new(-3.5f, 4f, 0f)];
 
     /// <summary>Plays a classic round until the pile is full; headless frames, fast.</summary>
     /// <param name="runFrame">Runs one frame the way the caller draws (or does not draw) it.</param>
@@ -43,6 +43,8 @@ internal static class FullField
         {
             throw new InvalidOperationException($"expected {InAir} pieces in the air, found {floating.Count}");
         }
+        // A throw's push acts in the step after it: let it, then hold the pieces where they belong.
+        runFrame();
         for (var i = 0; i < floating.Count; i++)
         {
             floating[i].Transform.Position = Places[i];

@@ -18,9 +18,6 @@ internal sealed record PlaySetup
     public int SteadyFrames { get; init; }
 
     public bool SteerThrows { get; init; } = true;
-
-    /// <summary>When set, the thrower's speed-up factor is set to this as each round starts, for the fastest and smallest throws.</summary>
-    public float? SpeedUp { get; init; }
 }
 
 /// <summary>
@@ -48,10 +45,6 @@ internal static class PlaySession
         {
             player.BeforeFrame();
             var stateBefore = game.m_eState;
-            if (setup.SpeedUp is { } speedUp && stateBefore == GAME_STATE.IDLE && game.m_currentFishBall < speedUp)
-            {
-                game.m_currentFishBall = speedUp;
-            }
             var pileBefore = pile.Count;
             texts.Remember();
 
@@ -65,7 +58,13 @@ internal static class PlaySession
             var stateAfter = game.m_eState;
             // A replay clears the pile, so only growth is a catch.
             var caught = Math.Max(0, pile.Count - pileBefore);
-            if (caught > 0)
+            if (caught > 0 && stateAfter == GAME_STATE.RESULTS)
+            {
+                // The catch that brings a countdown to 0 also ends the round: counted apart.
+                stats.EndingCatches += caught;
+                stats.EndingCatchBytes += bytes;
+            }
+            else if (caught > 0)
             {
                 stats.CatchFrames++;
                 stats.Catches += caught;
@@ -95,7 +94,6 @@ internal static class PlaySession
             }
         }
         stats.Thrusts = player.Thrusts;
-        stats.ThrustsThatCaught = player.ThrustsThatCaught;
         return stats;
     }
 

@@ -26,6 +26,11 @@ internal sealed class PlayStats
 
     public long LargestCatchFrameBytes { get; set; }
 
+    /// <summary>Catches that ended the round (a countdown reaching 0), with the round's end in the same frame.</summary>
+    public int EndingCatches { get; set; }
+
+    public long EndingCatchBytes { get; set; }
+
     /// <summary>Every other frame: menus, round ends, results, replays.</summary>
     public int OtherFrames { get; set; }
 
@@ -40,8 +45,6 @@ internal sealed class PlayStats
     public int Rounds { get; set; }
 
     public int Thrusts { get; set; }
-
-    public int ThrustsThatCaught { get; set; }
 
     /// <summary>The commonest sizes of a histogram, "count × bytes", most frequent first.</summary>
     public static string Commonest(SortedDictionary<long, int> sizes, int count) =>
