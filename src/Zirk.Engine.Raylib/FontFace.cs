@@ -6,33 +6,25 @@ namespace Zirk.Engine.Raylib;
 
 /// <summary>
 /// The one face every text is drawn in. A TTF is rasterised once at a large size and mipmapped, so
-/// big texts stay crisp and small ones smooth. Sizes given to <see cref="Measure"/> and
-/// <see cref="Draw"/> are pixel heights of a line.
+/// big texts stay crisp and small ones smooth. That takes a good part of start-up, so it is done
+/// when the first text is measured or drawn: a first picture without text (the splash) shows
+/// sooner. Sizes given to <see cref="Measure"/> and <see cref="Draw"/> are pixel heights of a line.
 /// </summary>
-internal sealed class FontFace : IDisposable
+internal sealed class FontFace(string? path, HostLog log) : IDisposable
 {
     /// <summary>Glyph height the TTF is rasterised at.</summary>
     public const int BaseSize = 128;
 
-    private readonly Font font;
-    private readonly bool owned;
-    // The built-in bitmap face needs a gap between glyphs; a TTF's advances already hold one.
-    private readonly float spacingPerSize;
     private readonly Utf8Text utf8 = new();
-
-    public FontFace(string? path, HostLog log)
-    {
-        if (path is not null && TryLoad(path, log, out font))
-        {
-            owned = true;
-            return;
-        }
-        font = RL.GetFontDefault();
-        spacingPerSize = 0.1f;
-    }
+    private Font font;
+    private bool loaded;
+    private bool owned;
+    // The built-in bitmap face needs a gap between glyphs; a TTF's advances already hold one.
+    private float spacingPerSize;
 
     public unsafe Vector2 Measure(string text, float size)
     {
+        EnsureLoaded();
         fixed (byte* p = utf8.Encode(text))
         {
             return RL.MeasureTextEx(font, (sbyte*)p, size, size * spacingPerSize);
@@ -45,6 +37,7 @@ internal sealed class FontFace : IDisposable
     /// </summary>
     public unsafe void Draw(string text, Vector2 pivot, Vector2 origin, float degrees, float size, Color tint)
     {
+        EnsureLoaded();
         fixed (byte* p = utf8.Encode(text))
         {
             RL.DrawTextPro(font, (sbyte*)p, pivot, origin, degrees, size, size * spacingPerSize, tint);
@@ -56,7 +49,24 @@ internal sealed class FontFace : IDisposable
         if (owned)
         {
             RL.UnloadFont(font);
+            owned = false;
         }
+    }
+
+    private void EnsureLoaded()
+    {
+        if (loaded)
+        {
+            return;
+        }
+        loaded = true;
+        if (path is not null && TryLoad(path, log, out font))
+        {
+            owned = true;
+            return;
+        }
+        font = RL.GetFontDefault();
+        spacingPerSize = 0.1f;
     }
 
     private static bool TryLoad(string path, HostLog log, out Font loaded)
