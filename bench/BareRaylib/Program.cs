@@ -44,11 +44,14 @@ internal static unsafe class Program
 
     private static int Startup()
     {
+        var clock = Stopwatch.StartNew();
         Open();
+        ChildReport.Say("window_ms", clock.Elapsed.TotalMilliseconds);
         RL.BeginDrawing();
         RL.ClearBackground(Color.Black);
         RL.EndDrawing();
         ChildReport.Say(ChildReport.Presented);
+        ChildReport.Say("presented_ms", clock.Elapsed.TotalMilliseconds);
         ChildReport.Say("peak_rss_kb", ChildReport.PeakResidentKilobytes());
         RL.CloseWindow();
         return 0;

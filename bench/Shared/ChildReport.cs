@@ -27,7 +27,12 @@ internal static class ChildReport
     }
 
     /// <summary>The high-water mark of resident memory (VmHWM), in kilobytes; NaN where the system does not say.</summary>
-    public static double PeakResidentKilobytes()
+    public static double PeakResidentKilobytes() => StatusKilobytes("VmHWM:");
+
+    /// <summary>Resident memory now (VmRSS), in kilobytes; NaN where the system does not say.</summary>
+    public static double ResidentKilobytes() => StatusKilobytes("VmRSS:");
+
+    private static double StatusKilobytes(string field)
     {
         const string path = "/proc/self/status";
         if (!File.Exists(path))
@@ -36,9 +41,9 @@ internal static class ChildReport
         }
         foreach (var line in File.ReadLines(path))
         {
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+            if (line.StartsWith(field, StringComparison.Ordinal))
             {
-                var digits = line["VmHWM:".Length..].Trim().Split(' ')[0];
+                var digits = line[field.Length..].Trim().Split(' ')[0];
                 return double.Parse(digits, CultureInfo.InvariantCulture);
             }
         }

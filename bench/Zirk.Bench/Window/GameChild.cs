@@ -22,32 +22,40 @@ internal static class GameChild
 
     public static int Run(IReadOnlyList<string> args) => args switch
     {
-        ["startup", var dataDirectory] => Startup(dataDirectory),
+        ["startup", var dataDirectory, "game"] => Startup(dataDirectory, GameScenes.Game),
+        ["startup", var dataDirectory, "splash"] => Startup(dataDirectory, GameScenes.Splash),
         ["frames", var drawFile, var warmup, var count] => Frames(drawFile, int.Parse(warmup), int.Parse(count)),
         _ => Usage(),
     };
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"usage: Zirk.Bench {Flag} startup DATADIR | {Flag} frames DRAWFILE WARMUP COUNT");
+        Console.Error.WriteLine($"usage: Zirk.Bench {Flag} startup DATADIR game|splash | {Flag} frames DRAWFILE WARMUP COUNT");
         return 2;
     }
 
     /// <summary>
-    /// The game's own launch through its window host, as a returning player starts it, except that
-    /// the game scene loads at once instead of after the splash's five seconds.
+    /// The game's own launch through its window host, as a returning player starts it, into the
+    /// splash as the game does, or straight into the game scene (which the game shows after the
+    /// splash's five seconds). It tells the time (from its own start) and the resident memory at
+    /// each step, to show where start-up goes.
     /// </summary>
-    private static int Startup(string dataDirectory)
+    private static int Startup(string dataDirectory, int scene)
     {
+        var clock = Stopwatch.StartNew();
         var options = LaunchCommandLine.Parse(["--data-dir", dataDirectory, "--mute", "--seed", "1"]).Options
             ?? throw new InvalidOperationException("the bench's own launch options did not parse");
         Directory.CreateDirectory(dataDirectory);
+        ChildReport.Say("parsed_ms", clock.Elapsed.TotalMilliseconds);
         using var host = WindowGameHost.Open(options, dataDirectory);
+        ChildReport.Say("window_ms", clock.Elapsed.TotalMilliseconds);
+        ChildReport.Say("window_rss_kb", ChildReport.ResidentKilobytes());
         using var logFile = new StreamWriter(Path.Combine(dataDirectory, ZirkApp.LogFileName)) { AutoFlush = true };
         Runtime? runtime = null;
         var input = new FirstFrameWatch(host.Input, () =>
         {
             ChildReport.Say(ChildReport.Presented);
+            ChildReport.Say("presented_ms", clock.Elapsed.TotalMilliseconds);
             runtime!.Quit();
         });
         runtime = new Runtime(new RuntimeOptions
@@ -65,7 +73,10 @@ internal static class GameChild
         LaunchOptions.Current = options;
         ClassWide.Boot(runtime);
         GameScenes.Register(runtime);
-        runtime.Scenes.LoadSceneNow(GameScenes.Game);
+        ChildReport.Say("runtime_ms", clock.Elapsed.TotalMilliseconds);
+        runtime.Scenes.LoadSceneNow(scene);
+        ChildReport.Say("scene_ms", clock.Elapsed.TotalMilliseconds);
+        ChildReport.Say("scene_rss_kb", ChildReport.ResidentKilobytes());
         host.Run(runtime);
         ChildReport.Say("peak_rss_kb", ChildReport.PeakResidentKilobytes());
         return 0;

@@ -44,34 +44,39 @@ internal static class WindowBench
 
     private static void MeasureStartup(BenchOptions options, Table table, TextWriter progress, string self, string[] prefix, string bare, string work)
     {
-        progress.WriteLine($"start-up: {options.Runs} interleaved pairs after one uncounted");
+        progress.WriteLine($"start-up: {options.Runs} interleaved runs of the game scene, the splash and the bare program, after one uncounted");
         // One data folder for every game run: after the first, a returning player's launch.
         var data = Path.Combine(work, "data");
-        string[] gameArgs = [.. prefix, GameChild.Flag, "startup", data];
+        string[] gameArgs = [.. prefix, GameChild.Flag, "startup", data, "game"];
+        string[] splashArgs = [.. prefix, GameChild.Flag, "startup", data, "splash"];
         string[] bareArgs = ["startup"];
-        var gameMs = new Samples();
-        var bareMs = new Samples();
-        var gameRss = new Samples();
-        var bareRss = new Samples();
-        for (var pair = -1; pair < options.Runs; pair++)
+        var game = new StartupRuns(["before Main", "command line", "window, font and sound", "runtime", "scene build", "first frame"]);
+        var splash = new StartupRuns(["before Main", "command line", "window, font and sound", "runtime", "scene build", "first frame"]);
+        var floor = new StartupRuns(["before Main", "window", "first frame"]);
+        for (var run = -1; run < options.Runs; run++)
         {
-            var game = ChildProcess.Run(self, gameArgs);
-            var floor = ChildProcess.Run(bare, bareArgs);
-            if (pair < 0)
+            var results = (Game: ChildProcess.Run(self, gameArgs), Bare: ChildProcess.Run(bare, bareArgs), Splash: ChildProcess.Run(self, splashArgs));
+            if (run < 0)
             {
                 continue;
             }
-            gameMs.Add(Milliseconds(game));
-            bareMs.Add(Milliseconds(floor));
-            gameRss.Add(game["peak_rss_kb"] / 1024);
-            bareRss.Add(floor["peak_rss_kb"] / 1024);
+            game.AddGame(results.Game);
+            splash.AddGame(results.Splash);
+            floor.AddBare(results.Bare);
         }
-        table.Add(Startup, "game: process start to its first frame", gameMs, "ms", "F0");
-        table.Add(Startup, "bare: process start to its first frame", bareMs, "ms", "F0");
-        table.AddRatio(Startup, "game ÷ bare", gameMs, bareMs, Ratio);
-        table.Add(Startup, "game: peak resident memory", gameRss, "MB", "F0");
-        table.Add(Startup, "bare: peak resident memory", bareRss, "MB", "F0");
-        table.AddRatio(Startup, "memory, game ÷ bare", gameRss, bareRss, Ratio);
+        table.Add(Startup, "game scene: process start to its first frame", game.Milliseconds, "ms", "F0");
+        table.Add(Startup, "bare: process start to its first frame", floor.Milliseconds, "ms", "F0");
+        table.AddRatio(Startup, "game scene ÷ bare", game.Milliseconds, floor.Milliseconds, Ratio);
+        table.Add(Startup, "game scene: peak resident memory", game.PeakMegabytes, "MB", "F0");
+        table.Add(Startup, "bare: peak resident memory", floor.PeakMegabytes, "MB", "F0");
+        table.AddRatio(Startup, "memory, game scene ÷ bare", game.PeakMegabytes, floor.PeakMegabytes, Ratio);
+        table.AddText(Startup, "game scene, step by step (medians)", game.Steps.Describe("ms"));
+        table.AddText(Startup, "game scene, resident memory (medians)", game.Memory.Describe("MB"));
+        table.AddText(Startup, "bare, step by step (medians)", floor.Steps.Describe("ms"));
+        table.Add(Startup, "splash (the game's first scene): to its first frame", splash.Milliseconds, "ms", "F0");
+        table.AddRatio(Startup, "splash ÷ bare", splash.Milliseconds, floor.Milliseconds, Ratio);
+        table.AddRatio(Startup, "memory, splash ÷ bare", splash.PeakMegabytes, floor.PeakMegabytes, Ratio);
+        table.AddText(Startup, "splash, step by step (medians)", splash.Steps.Describe("ms"));
     }
 
     private static void MeasureFrames(BenchOptions options, Table table, TextWriter progress, string self, string[] prefix, string bare, string work)
@@ -126,6 +131,53 @@ internal static class WindowBench
         table.Note($"the full play field: {FullField.PileSize} pieces piled on the skewer, held up by thrusting at the top of its reach, {FullField.InAir} floating in the air, the HUD and the banner; no frame-rate cap on either side");
     }
 
-    private static double Milliseconds(ChildResult result) =>
+    /// <summary>The start-up runs of one program: the time to the first frame, its steps, and memory.</summary>
+    private sealed class StartupRuns(string[] steps)
+    {
+        public Samples Milliseconds { get; } = new();
+
+        public Samples PeakMegabytes { get; } = new();
+
+        public StepTimes Steps { get; } = new(steps);
+
+        public StepTimes Memory { get; } = new(["after the window", "after the scene build", "peak"]);
+
+        public void AddGame(ChildResult r)
+        {
+            var total = ToPresented(r);
+            Milliseconds.Add(total);
+            Steps.Add(total - r["presented_ms"], r["parsed_ms"], r["window_ms"] - r["parsed_ms"],
+                r["runtime_ms"] - r["window_ms"], r["scene_ms"] - r["runtime_ms"], r["presented_ms"] - r["scene_ms"]);
+            PeakMegabytes.Add(r["peak_rss_kb"] / 1024);
+            Memory.Add(r["window_rss_kb"] / 1024, r["scene_rss_kb"] / 1024, r["peak_rss_kb"] / 1024);
+        }
+
+        public void AddBare(ChildResult r)
+        {
+            var total = ToPresented(r);
+            Milliseconds.Add(total);
+            Steps.Add(total - r["presented_ms"], r["window_ms"], r["presented_ms"] - r["window_ms"]);
+            PeakMegabytes.Add(r["peak_rss_kb"] / 1024);
+        }
+    }
+
+    /// <summary>The same steps measured in every run; described by their medians.</summary>
+    private sealed class StepTimes(string[] names)
+    {
+        private readonly Samples[] steps = names.Select(_ => new Samples()).ToArray();
+
+        public void Add(params double[] values)
+        {
+            for (var i = 0; i < steps.Length; i++)
+            {
+                steps[i].Add(values[i]);
+            }
+        }
+
+        public string Describe(string unit) =>
+            string.Join(" · ", names.Select((name, i) => $"{name} {Table.Format(steps[i].Median, "F0")} {unit}"));
+    }
+
+    private static double ToPresented(ChildResult result) =>
         result.ToPresented?.TotalMilliseconds ?? throw new InvalidOperationException("a start-up run never said it presented a frame");
 }
