@@ -1,0 +1,27 @@
+#!/usr/bin/env bash
+# Takes a tour of the game's screens in a real window and writes the pictures to a folder.
+# Usage: tools/screenshots/screenshots.sh [OUT_DIR] (default: screenshots/ in the working folder).
+# Needs a display; under no display it runs itself in Xvfb.
+set -euo pipefail
+here="$(cd "$(dirname "$0")" && pwd)"
+root="$(cd "$here/../.." && pwd)"
+out="$(mkdir -p "${1:-screenshots}" && cd "${1:-screenshots}" && pwd)"
+data="$(mktemp -d)"
+trap 'rm -rf "$data"' EXIT
+
+# A player with coins to spend who has already accepted the privacy notice.
+cat > "$data/prefs.json" <<JSON
+{
+  "Hit": { "type": "int", "value": 500 },
+  "PrivacyOk": { "type": "int", "value": 1 }
+}
+JSON
+sed "s#OUT/#$out/#" "$here/tour.txt" > "$data/tour.txt"
+
+run=(dotnet run --project "$root/src/Zirk" -- --data-dir "$data" --seed 7 --script "$data/tour.txt")
+if [ -z "${DISPLAY:-}" ]; then
+    LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "${run[@]}"
+else
+    "${run[@]}"
+fi
+ls "$out"
