@@ -12,7 +12,7 @@ namespace Zirk.Bench.Play;
 /// contacts, as in play.
 ///
 /// The throws spread over 9 units while the skewer stands at x 0 and reaches about 1 unit to each
-/// side, so most throws cannot be caught at all. With steering, each throw that is not launched
+/// side, so most throws cannot be caught at all. So each throw that is not launched
 /// from the side is moved over the skewer before its first physics step, and once a push has
 /// given it its sideways speed, moved again so that it drifts over the skewer at the height where
 /// the tip will meet it. Rounds then last as a good player's do.
@@ -45,10 +45,9 @@ internal sealed class BenchPlayer
     private readonly Random random;
     private GameObject? lastSteered;
 
-    public BenchPlayer(BenchGame bench, bool steerThrows, int seed = 7)
+    public BenchPlayer(BenchGame bench, int seed = 7)
     {
         this.bench = bench;
-        SteerThrows = steerThrows;
         random = new Random(seed);
         var game = bench.Game;
         pieces = ZObjectMgr.Instance!.objectContainer[game.m_prefabFishball.Name];
@@ -66,8 +65,6 @@ internal sealed class BenchPlayer
         }
     }
 
-    public bool SteerThrows { get; }
-
     /// <summary>Taps made in play.</summary>
     public int Thrusts { get; private set; }
 
@@ -75,10 +72,7 @@ internal sealed class BenchPlayer
     public void BeforeFrame()
     {
         var game = bench.Game;
-        if (SteerThrows)
-        {
-            Steer(game);
-        }
+        Steer(game);
         var pressed = false;
         for (var i = 0; i < buttons.Count; i++)
         {

@@ -22,7 +22,7 @@ internal static class FullField
     public static void Prepare(BenchGame bench, Action runFrame)
     {
         var game = bench.Game;
-        var player = new BenchPlayer(bench, steerThrows: true);
+        var player = new BenchPlayer(bench);
         var pile = game.characterInstance.m_listObjects;
         for (var frame = 0; pile.Count < PileSize; frame++)
         {

@@ -16,8 +16,6 @@ internal sealed record PlaySetup
 
     /// <summary>Steady frames to gather at least; play goes on (up to three times <see cref="Frames"/>) until there are.</summary>
     public int SteadyFrames { get; init; }
-
-    public bool SteerThrows { get; init; } = true;
 }
 
 /// <summary>
@@ -34,7 +32,7 @@ internal static class PlaySession
             // The consent panel of a first launch would cover the play field.
             prefs.SetInt(PrefKeys.PrivacyOk, 1);
         });
-        var player = new BenchPlayer(bench, setup.SteerThrows);
+        var player = new BenchPlayer(bench);
         var game = bench.Game;
         var runtime = bench.Runtime;
         var texts = new TextWatch(runtime);
