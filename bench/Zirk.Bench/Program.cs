@@ -19,13 +19,13 @@ if (options.Window && Display.RerunUnderXvfb(args) is { } exitCode)
     return exitCode;
 }
 var table = new Table();
-if (options.Headless)
-{
-    HeadlessBench.Run(options, table, Console.Error);
-}
 if (options.Window)
 {
     WindowBench.Run(options, table, Console.Error);
+}
+if (options.Headless)
+{
+    HeadlessBench.Run(options, table, Console.Error);
 }
 Console.WriteLine();
 table.Print(Console.Out);

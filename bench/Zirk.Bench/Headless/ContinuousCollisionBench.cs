@@ -23,7 +23,7 @@ internal static class ContinuousCollisionBench
     public static void Run(BenchOptions options, Table table, TextWriter progress)
     {
         progress.WriteLine($"continuous collision: {options.Runs} interleaved pairs of QUICK play, on and off, and {Trials} thrusts at each of {Stages.Length} stages");
-        var play = new PlaySetup { Mode = GAME_MODES.QUICK, Frames = options.QuickFrames / 2 };
+        var play = new PlaySetup { Mode = GAME_MODES.QUICK, Frames = options.QuickFrames };
         var on = new Side();
         var off = new Side();
         var saved = AetherSettings.ContinuousPhysics;
