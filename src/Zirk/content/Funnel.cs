@@ -14,8 +14,12 @@ namespace Zirk.Content;
 /// </summary>
 public static class Funnel
 {
-    /// <summary>Half the chute's inner width: a piece of the largest size turns freely in it.</summary>
-    public const float ChuteHalfWidth = 1.2f;
+    /// <summary>
+    /// Half the chute's inner width. Between the lips the opening is still wider than the diagonal
+    /// of the largest piece, so no piece can wedge itself across it; inside, the smallest piece
+    /// stays within the tip's reach even against a wall.
+    /// </summary>
+    public const float ChuteHalfWidth = 1.35f;
 
     /// <summary>World y of the top of the chute, where the slopes end.</summary>
     public const float ChuteTopY = 5.5f;
@@ -36,7 +40,7 @@ public static class Funnel
     /// chute wall's top inside the slope's wood, so that no seam is left at the joint for a piece to
     /// lodge in. Pieces slide off the lip's edge into the chute.
     /// </summary>
-    public const float LipLength = 0.3f;
+    public const float LipLength = 0.15f;
 
     /// <summary>The slopes and chute walls as inner-surface segments; the wood lies on their outer side.</summary>
     public static IReadOnlyList<(Vector2 From, Vector2 To)> Walls { get; } =

@@ -24,7 +24,7 @@ public static class PlayFieldBuilder
     /// The tip's catching box. Wider than the drawn point so that a piece anywhere in the chute's
     /// width is in reach; its bottom (y −14.5 at rest) stays below the floor zone's top.
     /// </summary>
-    public static readonly Vector2 TipBoxSize = new(0.8f, 1.0f);
+    public static readonly Vector2 TipBoxSize = new(1.1f, 1.0f);
 
     /// <summary>World y of the top of the floor zone.</summary>
     public const float FloorTopY = -13.5f;

@@ -77,13 +77,14 @@ public static class AutoplayAim
                 var tipHigh = MathF.Max(bodyFrom, body) + TipCentreOffset + tipHalf.Y;
                 var pieceLow = MathF.Min(from.Y, position.Y) - half.Y;
                 var pieceHigh = MathF.Max(from.Y, position.Y) + half.Y;
-                if (pieceLow <= tipHigh && pieceHigh >= tipLow && MathF.Abs(position.X) < tipHalf.X + half.X)
-                {
-                    return new AimResult(true, frame, body + TipCentreOffset + tipHalf.Y);
-                }
+                // A piece that reaches the floor in the same step as the tip is lost: the floor ends the round first.
                 if (position.Y - half.Y <= PlayFieldBuilder.FloorTopY)
                 {
                     return new AimResult(false, frame, float.NaN);
+                }
+                if (pieceLow <= tipHigh && pieceHigh >= tipLow && MathF.Abs(position.X) < tipHalf.X + half.X)
+                {
+                    return new AimResult(true, frame, body + TipCentreOffset + tipHalf.Y);
                 }
             }
             if (frame == tapFrame)

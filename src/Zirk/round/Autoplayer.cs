@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Zirk.App;
 using Zirk.Engine.Core;
@@ -31,6 +32,8 @@ public sealed class Autoplayer : IInputSource
     /// </summary>
     public const int PerfectRoundCatches = 100;
 
+    private const double RestWarningSeconds = 3;
+
     /// <summary>Frames between two button taps (and before the first), so that a panel has time to show and answer.</summary>
     private const int ButtonCooldownFrames = 30;
 
@@ -57,6 +60,9 @@ public sealed class Autoplayer : IInputSource
     private double roundStart;
     private bool finished;
     private double nextRandomTap;
+    private Vector3 restingAt;
+    private double restingSince;
+    private bool restReported;
 
     public Autoplayer(AutoplayMode mode, int seed, int? rounds, TextWriter report, IInputSource? inner = null)
     {
@@ -195,6 +201,7 @@ public sealed class Autoplayer : IInputSource
         {
             return false;
         }
+        NoticeRest(piece, runtime);
         var aim = See(game, runtime, piece);
         if (MathF.Abs(aim.Position.X) > Content.Funnel.ChuteHalfWidth || aim.Position.Y - aim.HalfSize.Y > Content.Funnel.ChuteTopY)
         {
@@ -211,6 +218,27 @@ public sealed class Autoplayer : IInputSource
             return false;
         }
         return tapNow.TipTopY <= TargetTipTopY || !AutoplayAim.Predict(aim, SpareFrames, HorizonFrames).Meets;
+    }
+
+    /// <summary>
+    /// A piece should never come to rest before it is caught or reaches the floor; if one does,
+    /// the round cannot end, and the log says where it lies.
+    /// </summary>
+    private void NoticeRest(GameObject piece, Runtime runtime)
+    {
+        var at = piece.Transform.Position;
+        var now = runtime.Time.UnscaledTime;
+        if (Vector3.Distance(at, restingAt) > 0.01f)
+        {
+            restingAt = at;
+            restingSince = now;
+            restReported = false;
+        }
+        else if (!restReported && now - restingSince > RestWarningSeconds)
+        {
+            restReported = true;
+            runtime.Log.Warning(string.Create(CultureInfo.InvariantCulture, $"autoplay: a thrown piece has lain still at ({at.X:0.00}, {at.Y:0.00}) for {RestWarningSeconds} s"));
+        }
     }
 
     /// <summary>The lowest piece in play that has not been caught yet.</summary>
