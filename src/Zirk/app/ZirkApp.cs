@@ -50,17 +50,29 @@ internal static class ZirkApp
             stderr.WriteLine($"zirk: cannot use the data folder {dataDirectory}: {e.Message}");
             return ExitFailure;
         }
-        if (CreateHost(options) is not { } host)
+        IGameHost host;
+        try
         {
-            stderr.WriteLine("zirk: window host not available yet");
+            host = CreateHost(options, dataDirectory);
+        }
+        catch (InvalidOperationException e)
+        {
+            stderr.WriteLine("zirk: " + e.Message);
             return ExitFailure;
         }
-        using var logFile = OpenLogFile(dataDirectory, stderr);
-        return Boot(options, host, script, dataDirectory, stdout, stderr, logFile);
+        try
+        {
+            using var logFile = OpenLogFile(dataDirectory, stderr);
+            return Boot(options, host, script, dataDirectory, stdout, stderr, logFile);
+        }
+        finally
+        {
+            (host as IDisposable)?.Dispose();
+        }
     }
 
-    private static IGameHost? CreateHost(LaunchOptions options) =>
-        options.Headless ? new HeadlessGameHost(options.HeadlessFrames) : null;
+    private static IGameHost CreateHost(LaunchOptions options, string dataDirectory) =>
+        options.Headless ? new HeadlessGameHost(options.HeadlessFrames) : WindowGameHost.Open(options, dataDirectory);
 
     private static int Boot(LaunchOptions options, IGameHost host, InputScript? script, string dataDirectory, TextWriter stdout, TextWriter stderr, TextWriter? logFile)
     {
@@ -106,6 +118,13 @@ internal static class ZirkApp
             host.Run(runtime);
             runtime.Shutdown();
             return ExitOk;
+        }
+        catch (ContentException e)
+        {
+            // A content file the game cannot use: one line that names the file and the entry.
+            runtime.Log.Error(e.Message);
+            SaveAfterCrash(runtime);
+            return ExitFailure;
         }
         catch (Exception e)
         {

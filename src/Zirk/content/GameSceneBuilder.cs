@@ -53,5 +53,6 @@ public static class GameSceneBuilder
         PanelsBuilder.BuildNamedPanels(runtime, manager, theme, sounds);
         game.PrivacyPolicy = PanelsBuilder.BuildPrivacy(runtime, theme, sounds);
         game.m_splashImage = PanelsBuilder.BuildSplashCover(runtime, theme);
+        AdvertBuilder.Build(runtime, theme);
     }
 }

@@ -28,16 +28,19 @@ public sealed class Autoplayer : IInputSource
 
     /// <summary>
     /// A perfect player does not miss, so a round would never end: after this many catches it
-    /// lets the next piece fall on purpose. That throw is left out of the tier counts.
+    /// lets the next piece fall on purpose, and that throw is left out of the tier counts. Eighty
+    /// catches take a round past full speed (the time scale tops out at the 70th throw), and a
+    /// best of 80 still leaves every tier in the mix of later rounds.
     /// </summary>
-    public const int PerfectRoundCatches = 100;
+    public const int PerfectRoundCatches = 80;
 
     private const double RestWarningSeconds = 3;
 
     /// <summary>Frames between two button taps (and before the first), so that a panel has time to show and answer.</summary>
     private const int ButtonCooldownFrames = 30;
 
-    private static readonly string[] PrivacyButtons = ["AgreeToggle", "OkButton"];
+    /// <summary>What covers the game comes first: an advert card (once it may be closed), then the privacy notice.</summary>
+    private static readonly string[] CoverButtons = ["AdvertClose", "AgreeToggle", "OkButton"];
 
     /// <summary>
     /// The random player waits a random 0.5 to 3.5 s between taps: on average one tap per throw,
@@ -283,15 +286,16 @@ public sealed class Autoplayer : IInputSource
 
     /// <summary>
     /// The button that moves a classic round along from here, if one can be tapped now: the
-    /// privacy panel's agreement and OK first, then the unlock panel's play, replay, and play.
+    /// advert card's close and the privacy panel's agreement and OK first, then the unlock panel's
+    /// play, replay, and play.
     /// </summary>
     private static UiButton? NextButton(GameScene game, Runtime runtime)
     {
         string[] order = game.m_eState switch
         {
-            GAME_STATE.IDLE => PrivacyButtons,
-            GAME_STATE.START when game.m_currentMode != (int)GAME_MODES.CLASSIC => [.. PrivacyButtons, "ModeButton"],
-            _ => [.. PrivacyButtons, "UnlockPlayButton", "ReplayButton", "PlayButton"],
+            GAME_STATE.IDLE => CoverButtons,
+            GAME_STATE.START when game.m_currentMode != (int)GAME_MODES.CLASSIC => [.. CoverButtons, "ModeButton"],
+            _ => [.. CoverButtons, "UnlockPlayButton", "ReplayButton", "PlayButton"],
         };
         foreach (var name in order)
         {

@@ -13,6 +13,11 @@ public sealed partial class GameScene
 
     protected override void Update()
     {
+        // An advert over the game takes the keys and taps, as it would on a phone.
+        if (AdvertScreen.instance is { CoversGame: true })
+        {
+            return;
+        }
         var input = Runtime.Input;
         if (input.IsKeyPressed(Key.Escape))
         {

@@ -50,13 +50,4 @@ public sealed class ZirkAppTests : IDisposable
         Assert.Equal(ZirkApp.ExitUsage, code);
         Assert.Contains(missing, stderr, StringComparison.Ordinal);
     }
-
-    [Fact]
-    public void TheWindowIsNotThereYet()
-    {
-        var (code, _, stderr) = AppRun.Run(["--data-dir", dataDir]);
-
-        Assert.Equal(ZirkApp.ExitFailure, code);
-        Assert.Equal("zirk: window host not available yet", stderr.TrimEnd());
-    }
 }

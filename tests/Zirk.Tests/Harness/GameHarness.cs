@@ -41,12 +41,20 @@ public sealed class GameHarness : IDisposable
 
     public PreferenceStore Prefs => Runtime.Prefs;
 
-    /// <summary>Boots straight into the game scene (the splash is tested on its own).</summary>
-    public static GameHarness Boot(int seed = 1, string? dataDirectory = null, Action<PreferenceStore>? beforeLaunch = null, bool dev = false)
+    /// <summary>
+    /// Boots straight into the game scene (the splash is tested on its own). Unless
+    /// <paramref name="consent"/> is false the player has already accepted the privacy notice,
+    /// whose panel would otherwise keep every tap off the game.
+    /// </summary>
+    public static GameHarness Boot(int seed = 1, string? dataDirectory = null, Action<PreferenceStore>? beforeLaunch = null, bool dev = false, bool consent = true)
     {
         var owns = dataDirectory is null;
         var folder = dataDirectory ?? Directory.CreateTempSubdirectory("zirk-test-").FullName;
         var harness = new GameHarness(folder, owns, seed, new LaunchOptions { Dev = dev, Headless = true, DataDirectory = folder });
+        if (consent && !harness.Prefs.HasKey(PrefKeys.PrivacyOk))
+        {
+            harness.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
+        }
         beforeLaunch?.Invoke(harness.Prefs);
         harness.Runtime.Scenes.LoadSceneNow(GameScenes.Game);
         harness.Frames(1);

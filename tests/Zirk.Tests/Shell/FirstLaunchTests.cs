@@ -8,7 +8,7 @@ public sealed class FirstLaunchTests
     [Fact]
     public void A_fresh_install_gets_every_default_and_only_entry_0_owned()
     {
-        using var game = GameHarness.Boot();
+        using var game = GameHarness.Boot(consent: false);
         foreach (var (key, value) in PrefKeys.FirstLaunch)
         {
             Assert.True(game.Prefs.HasKey(key), key);
@@ -55,9 +55,18 @@ public sealed class FirstLaunchTests
     [Fact]
     public void The_privacy_panel_shows_until_consent_is_stored()
     {
-        using (var fresh = GameHarness.Boot())
+        using (var fresh = GameHarness.Boot(consent: false))
         {
             Assert.True(fresh.Game.PrivacyPolicy.ActiveSelf);
+            // Its shade keeps taps off the game until the player answers.
+            fresh.TapButton("PlayButton");
+            Assert.Equal(GAME_STATE.START, fresh.Game.m_eState);
+            fresh.TapButton("AgreeToggle");
+            fresh.TapButton("OkButton");
+            Assert.False(fresh.Game.PrivacyPolicy.ActiveSelf);
+            Assert.Equal(1, fresh.Prefs.GetInt(PrefKeys.PrivacyOk));
+            fresh.TapButton("PlayButton");
+            Assert.Equal(GAME_STATE.IDLE, fresh.Game.m_eState);
         }
         using var accepted = GameHarness.Boot(beforeLaunch: p => p.SetInt(PrefKeys.PrivacyOk, 0));
         Assert.False(accepted.Game.PrivacyPolicy.ActiveSelf);

@@ -18,7 +18,8 @@ public sealed partial class AutoplayTests : IDisposable
 
     private (string[] Rounds, (int Caught, int Thrown)[] Tiers) Play(string mode, int rounds)
     {
-        var (code, stdout, stderr) = AppRun.Run(["--headless", "--autoplay", mode, "--rounds", rounds.ToString(), "--seed", "1", "--data-dir", folder]);
+        // The frame limit only stops a run that goes wrong: the rounds end long before it.
+        var (code, stdout, stderr) = AppRun.Run(["--headless", "--frames", "300000", "--autoplay", mode, "--rounds", rounds.ToString(), "--seed", "1", "--data-dir", folder]);
         Assert.True(code == 0, stderr);
         var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(rounds + 7, lines.Length);

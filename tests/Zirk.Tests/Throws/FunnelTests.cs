@@ -66,6 +66,8 @@ public sealed class FunnelTests
     {
         using var game = GameHarness.Boot();
         var g = game.Game;
+        // The skewer stays out of it: its tip would catch pieces whenever the results raise it.
+        g.characterInstance.GetComponent<BoxCollider2D>()!.Enabled = false;
         GameObject? piece = null;
         g.Thrown += (t, _) => piece = t;
         for (var i = 0; i < 140; i++)

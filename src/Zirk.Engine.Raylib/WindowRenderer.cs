@@ -1,0 +1,237 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Zirk.Engine.Rendering;
+using EngineColor = Zirk.Engine.Rendering.Color;
+using NativeColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Zirk.Engine.Raylib;
+
+/// <summary>
+/// Draws each frame's list straight at window resolution, the canvas letterboxed in the middle.
+/// The picture is composed in an off-screen target of the window's size and then shown, so that
+/// <see cref="Capture"/> can read back exactly the last frame at any later moment.
+/// </summary>
+internal sealed class WindowRenderer : IRenderBackend, IDisposable
+{
+    // OpenGL blend factors: colour blends as usual, but alpha accumulates towards opaque, so the
+    // target never turns see-through where translucent art lies over the background.
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly TextureCache textures;
+    private readonly FontFace font;
+    private readonly HostLog log;
+    private readonly NativeColor bars;
+    private readonly List<PixelRect> clips = new(8);
+    private RenderTexture2D target;
+    private Letterbox box;
+    private PixelRect canvasPixels;
+
+    public WindowRenderer(string contentRoot, string? fontPath, EngineColor barColor, HostLog log)
+    {
+        this.log = log;
+        textures = new TextureCache(contentRoot, log);
+        font = new FontFace(fontPath, log);
+        bars = Colors.ToNative(barColor);
+    }
+
+    /// <summary>Frames shown since the window opened.</summary>
+    public int FramesPresented { get; private set; }
+
+    public void Render(DrawList frame)
+    {
+        var width = RL.GetRenderWidth();
+        var height = RL.GetRenderHeight();
+        if (width <= 0 || height <= 0)
+        {
+            // Nothing to show in a window without area; keep it answering all the same.
+            RL.PollInputEvents();
+            return;
+        }
+        EnsureTarget(width, height);
+        box = Letterbox.Fit(width, height);
+        canvasPixels = box.CanvasPixels;
+
+        RL.BeginDrawing();
+        RL.BeginTextureMode(target);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        RL.ClearBackground(bars);
+        RL.DrawRectangle(canvasPixels.X, canvasPixels.Y, canvasPixels.Width, canvasPixels.Height, Colors.ToNative(frame.Background));
+        clips.Clear();
+        // Nothing spills onto the bars, whatever lies off the canvas.
+        Scissor(canvasPixels);
+        foreach (ref readonly var command in CollectionsMarshal.AsSpan(frame.Commands))
+        {
+            Draw(command);
+        }
+        RL.EndScissorMode();
+        RL.EndBlendMode();
+        RL.EndTextureMode();
+
+        RL.ClearBackground(bars);
+        // Render targets are stored bottom row first.
+        RL.DrawTextureRec(target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, NativeColor.White);
+        RL.EndDrawing();
+        FramesPresented++;
+    }
+
+    public Vector2 MeasureText(string text, float fontSize) =>
+        string.IsNullOrEmpty(text) ? new Vector2(0, fontSize) : font.Measure(text, fontSize);
+
+    public bool Capture(string path)
+    {
+        if (FramesPresented == 0 || target.Id == 0)
+        {
+            return false;
+        }
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full)!;
+        // The picture appears under its name only once it is complete.
+        var partial = Path.Combine(folder, $".{Path.GetFileNameWithoutExtension(full)}.{Environment.ProcessId}.partial.png");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var image = RL.LoadImageFromTexture(target.Texture);
+            RL.ImageFlipVertical(ref image);
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            var written = RL.ExportImage(image, partial);
+            RL.UnloadImage(image);
+            if (!written)
+            {
+                log.Error($"screen capture to \"{full}\" failed: the picture could not be written");
+                File.Delete(partial);
+                return false;
+            }
+            using (var stream = new FileStream(partial, FileMode.Open, FileAccess.ReadWrite))
+            {
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(partial, full, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"screen capture to \"{full}\" failed: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0)
+        {
+            RL.UnloadRenderTexture(target);
+            target = default;
+        }
+        textures.Dispose();
+        font.Dispose();
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height)
+        {
+            return;
+        }
+        if (target.Id != 0)
+        {
+            RL.UnloadRenderTexture(target);
+        }
+        target = RL.LoadRenderTexture(width, height);
+    }
+
+    private void Draw(in DrawCommand command)
+    {
+        switch (command.Kind)
+        {
+            case DrawKind.Quad:
+                DrawQuad(command);
+                break;
+            case DrawKind.Text:
+                DrawText(command);
+                break;
+            case DrawKind.PushClip:
+                PushClip(command);
+                break;
+            case DrawKind.PopClip:
+                PopClip();
+                break;
+        }
+    }
+
+    private void DrawQuad(in DrawCommand command)
+    {
+        if (command.Color.A <= 0f)
+        {
+            return;
+        }
+        var center = box.ToWindow(command.Center);
+        var size = command.Size * box.Scale;
+        var extent = Vector2.Abs(size);
+        var dest = new Rectangle(center.X, center.Y, extent.X, extent.Y);
+        var origin = extent / 2f;
+        var tint = Colors.ToNative(command.Color);
+        if (command.Sprite is not { } sprite)
+        {
+            RL.DrawRectanglePro(dest, origin, command.Rotation, tint);
+            return;
+        }
+        var texture = textures.Get(sprite.TexturePath);
+        if (texture.Id == 0)
+        {
+            return;
+        }
+        // A negative source extent mirrors; a negative size (a mirrored scale) does the same.
+        var flipX = command.FlipX != (size.X < 0f);
+        var flipY = size.Y < 0f;
+        var source = new Rectangle(sprite.X, sprite.Y, flipX ? -sprite.Width : sprite.Width, flipY ? -sprite.Height : sprite.Height);
+        RL.DrawTexturePro(texture, source, dest, origin, command.Rotation, tint);
+    }
+
+    private void DrawText(in DrawCommand command)
+    {
+        var size = command.FontSize * box.Scale;
+        if (string.IsNullOrEmpty(command.Text) || command.Color.A <= 0f || size <= 0f)
+        {
+            return;
+        }
+        var measured = font.Measure(command.Text, size);
+        var halfBox = command.Size.X * box.Scale / 2f;
+        var left = command.Align switch
+        {
+            TextAlign.Left => -halfBox,
+            TextAlign.Right => halfBox - measured.X,
+            _ => -measured.X / 2f,
+        };
+        var origin = new Vector2(-left, measured.Y / 2f);
+        font.Draw(command.Text, box.ToWindow(command.Center), origin, command.Rotation, size, Colors.ToNative(command.Color));
+    }
+
+    private void PushClip(in DrawCommand command)
+    {
+        var topLeft = box.ToWindow(command.Center - command.Size / 2f);
+        var bottomRight = box.ToWindow(command.Center + command.Size / 2f);
+        var rect = PixelRect.FromEdges(topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y).Intersect(CurrentClip);
+        clips.Add(rect);
+        Scissor(rect);
+    }
+
+    private void PopClip()
+    {
+        if (clips.Count == 0)
+        {
+            return;
+        }
+        clips.RemoveAt(clips.Count - 1);
+        Scissor(CurrentClip);
+    }
+
+    private PixelRect CurrentClip => clips.Count > 0 ? clips[^1] : canvasPixels;
+
+    private static void Scissor(PixelRect rect) => RL.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+}

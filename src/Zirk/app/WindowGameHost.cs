@@ -1,0 +1,38 @@
+using Zirk.Content;
+using Zirk.Engine.Audio;
+using Zirk.Engine.Core;
+using Zirk.Engine.Input;
+using Zirk.Engine.Raylib;
+using Zirk.Engine.Rendering;
+
+namespace Zirk.App;
+
+/// <summary>The real window, for every launch that is not --headless.</summary>
+internal sealed class WindowGameHost(WindowHost host) : IGameHost, IDisposable
+{
+    /// <summary>The file beside the preference store that remembers the window's size and full-screen state.</summary>
+    public const string SettingsFileName = "window.json";
+
+    public IInputSource Input => host.Input;
+
+    public IRenderBackend Renderer => host.Renderer;
+
+    public IAudioBackend Audio => host.Audio;
+
+    public static WindowGameHost Open(LaunchOptions options, string dataDirectory)
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        return new WindowGameHost(new WindowHost(new WindowOptions
+        {
+            Fullscreen = options.Fullscreen,
+            SettingsPath = Path.Combine(dataDirectory, SettingsFileName),
+            ContentRoot = content,
+            FontPath = Path.Combine(content, Theme.FontPath),
+            Mute = options.Mute,
+        }));
+    }
+
+    public void Run(Runtime runtime) => host.Run(runtime);
+
+    public void Dispose() => host.Dispose();
+}

@@ -1,0 +1,119 @@
+using Zirk.Engine.Core;
+using Zirk.Engine.Raylib;
+
+namespace Zirk.WindowTests;
+
+/// <summary>The window's life: going to the background and back, and what it remembers between launches.</summary>
+public sealed class HostTests
+{
+    [WindowFact]
+    public void In_the_background_the_game_stands_still_and_hears_pause_and_focus()
+    {
+        using var folder = new TempFolder();
+        using var host = new WindowHost(new WindowOptions { ContentRoot = folder.Path });
+        var stage = new Stage(host, folder.Path);
+        var events = new GameObject(stage.Runtime, "listener").AddComponent<AppEvents>();
+        var background = false;
+        host.BackgroundProbe = () => background;
+
+        host.RunFrames(stage.Runtime, 2);
+        background = true;
+        host.RunFrames(stage.Runtime, 5);
+
+        Assert.Equal(2, stage.Runtime.Time.FrameCount);
+        Assert.Equal(["pause True", "focus False"], events.Heard);
+        Assert.True(stage.Runtime.IsPaused);
+
+        background = false;
+        host.RunFrames(stage.Runtime, 3);
+
+        Assert.Equal(5, stage.Runtime.Time.FrameCount);
+        Assert.Equal(["pause True", "focus False", "focus True", "pause False"], events.Heard);
+        Assert.False(stage.Runtime.IsPaused);
+    }
+
+    [WindowFact]
+    public void Size_and_full_screen_are_remembered_between_launches()
+    {
+        using var folder = new TempFolder();
+        var options = new WindowOptions { ContentRoot = folder.Path, SettingsPath = folder.File("window.json") };
+
+        using (var first = new WindowHost(options))
+        {
+            Assert.Equal((540, 960), first.WindowSize);
+            first.SetWindowSize(600, 900);
+        }
+        Assert.Equal(new WindowSettings(600, 900, false), WindowSettings.Load(options.SettingsPath, new WindowSettings(1, 1, true), out _));
+
+        using (var second = new WindowHost(options))
+        {
+            Assert.Equal((600, 900), second.WindowSize);
+            second.ToggleFullscreen();
+            second.RunFrames(new Stage(second, folder.Path).Runtime, 2);
+            Assert.True(second.IsFullscreen);
+            Assert.NotEqual((600, 900), second.WindowSize);
+        }
+        // Full screen is remembered along with the size to return to.
+        Assert.Equal(new WindowSettings(600, 900, true), WindowSettings.Load(options.SettingsPath, new WindowSettings(1, 1, false), out _));
+
+        using (var third = new WindowHost(options))
+        {
+            Assert.True(third.IsFullscreen);
+            third.ToggleFullscreen();
+            Assert.False(third.IsFullscreen);
+            Assert.Equal((600, 900), third.WindowSize);
+        }
+    }
+
+    [WindowFact]
+    public void Run_plays_until_the_game_quits_then_shuts_the_game_down()
+    {
+        using var folder = new TempFolder();
+        using var host = new WindowHost(new WindowOptions { ContentRoot = folder.Path });
+        var stage = new Stage(host, folder.Path);
+        var quitter = new GameObject(stage.Runtime, "quitter").AddComponent<QuitOnThirdFrame>();
+
+        host.Run(stage.Runtime);
+
+        Assert.Equal(3, quitter.Frames);
+        Assert.True(stage.Runtime.HasShutDown);
+        Assert.True(quitter.HeardQuit);
+    }
+
+    [WindowFact]
+    public void A_runtime_that_draws_elsewhere_is_refused()
+    {
+        using var folder = new TempFolder();
+        using var host = new WindowHost(new WindowOptions { ContentRoot = folder.Path });
+        var runtime = new Runtime(new RuntimeOptions { Input = host.Input });
+
+        var error = Assert.Throws<InvalidOperationException>(() => host.RunFrames(runtime, 1));
+        Assert.Contains("Renderer", error.Message);
+    }
+
+    private sealed class QuitOnThirdFrame : Component
+    {
+        public int Frames { get; private set; }
+
+        public bool HeardQuit { get; private set; }
+
+        protected override void Update()
+        {
+            if (++Frames == 3)
+            {
+                Runtime.Quit();
+            }
+        }
+
+        protected override void OnApplicationQuit() => HeardQuit = true;
+    }
+
+    private sealed class AppEvents : Component
+    {
+        public List<string> Heard { get; } = [];
+
+        protected override void OnApplicationPause(bool paused) => Heard.Add($"pause {paused}");
+
+        protected override void OnApplicationFocus(bool focused) => Heard.Add($"focus {focused}");
+    }
+}
