@@ -95,9 +95,9 @@ internal sealed class LaunchCommandLine
         {
             throw new FormatException((o.Frames is not null ? "--frames" : "--seconds") + " needs --headless");
         }
-        if (o.Headless && o.Frames is null && o.Seconds is null)
+        if (o.Headless && o.Frames is null && o.Seconds is null && o.Rounds is null)
         {
-            throw new FormatException("--headless needs --frames N or --seconds S");
+            throw new FormatException("--headless needs --frames N, --seconds S or --autoplay with --rounds N");
         }
         if (o.Rounds is not null && o.Autoplay is null)
         {

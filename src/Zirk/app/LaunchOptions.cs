@@ -35,6 +35,6 @@ public sealed record LaunchOptions
     /// <summary>The options of the running launch; set at boot, before the scenes are registered.</summary>
     public static LaunchOptions Current { get; set; } = new();
 
-    /// <summary>How many frames a headless run lasts.</summary>
-    public int HeadlessFrames => Frames ?? HeadlessHost.FramesIn(Seconds ?? 0);
+    /// <summary>How many frames a headless run lasts at most; an autoplayed run of some rounds lasts until they are played.</summary>
+    public int HeadlessFrames => Frames ?? (Seconds is { } s ? HeadlessHost.FramesIn(s) : Rounds is not null ? int.MaxValue : 0);
 }

@@ -63,7 +63,7 @@ internal static class ZirkApp
         try
         {
             using var logFile = OpenLogFile(dataDirectory, stderr);
-            return Boot(options, host, script, dataDirectory, stderr, logFile);
+            return Boot(options, host, script, dataDirectory, stdout, stderr, logFile);
         }
         finally
         {
@@ -74,17 +74,20 @@ internal static class ZirkApp
     private static IGameHost CreateHost(LaunchOptions options, string dataDirectory) =>
         options.Headless ? new HeadlessGameHost(options.HeadlessFrames) : WindowGameHost.Open(options, dataDirectory);
 
-    private static int Boot(LaunchOptions options, IGameHost host, InputScript? script, string dataDirectory, TextWriter stderr, TextWriter? logFile)
+    private static int Boot(LaunchOptions options, IGameHost host, InputScript? script, string dataDirectory, TextWriter stdout, TextWriter stderr, TextWriter? logFile)
     {
         // Headless runs repeat exactly unless asked otherwise; a window session differs each time.
         var seed = options.Seed ?? (options.Headless ? 0 : unchecked((int)DateTime.UtcNow.Ticks));
         var scripted = script is null ? null : new ScriptedInputSource(script, host.Input);
+        IInputSource input = scripted ?? host.Input;
+        // The autoplayer taps on top of whatever else gives input, as a second player's hand would.
+        var autoplayer = options.Autoplay is { } mode ? new Autoplayer(mode, seed, options.Rounds, stdout, input) : null;
         var runtime = new Runtime(new RuntimeOptions
         {
             Seed = seed,
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
             DataDirectory = dataDirectory,
-            Input = scripted ?? host.Input,
+            Input = autoplayer ?? input,
             Renderer = host.Renderer,
             Audio = host.Audio,
         });
@@ -99,6 +102,10 @@ internal static class ZirkApp
             scripted.ButtonResolver = name => runtime.Ui.FindButton(name) is { } button ? UiSystem.CenterOf(button) : null;
             scripted.Capture = path => CaptureTo(runtime, path);
             scripted.Quit = runtime.Quit;
+        }
+        if (autoplayer is not null)
+        {
+            autoplayer.Runtime = runtime;
         }
         runtime.Audio.Muted = options.Mute;
         LaunchOptions.Current = options;

@@ -20,6 +20,15 @@ public static class PlayFieldBuilder
     /// <summary>Local y of the tip point on the skewer: where caught pieces slide on.</summary>
     public const float TipPointY = 1.0f;
 
+    /// <summary>
+    /// The tip's catching box. Wider than the drawn point so that a piece anywhere in the chute's
+    /// width is in reach; its bottom (y −14.5 at rest) stays below the floor zone's top.
+    /// </summary>
+    public static readonly Vector2 TipBoxSize = new(1.1f, 1.0f);
+
+    /// <summary>World y of the top of the floor zone.</summary>
+    public const float FloorTopY = -13.5f;
+
     public static readonly Vector3 SpawnOrigin = new(2.5f, 18f, 0f);
 
     public static void Build(Runtime runtime, GameScene game, Theme theme, SoundBank sounds)
@@ -48,6 +57,7 @@ public static class PlayFieldBuilder
         game.m_rootSpawnLocation = spawn;
 
         BuildSkewer(runtime, game, theme, sounds);
+        Funnel.Build(runtime, theme);
         BuildFloor(runtime);
 
         game.m_objectHitParticle = Burst(runtime, "HitParticle", theme.Sprite("fx_spark"), 18, Theme.Gold);
@@ -71,8 +81,10 @@ public static class PlayFieldBuilder
         var stickHeight = stickSprite.Sprite?.WorldSize.Y ?? 24f;
         stickArt.Transform.LocalPosition = new Vector3(0, TipPointY + 0.4f - stickHeight / 2f, 0);
 
-        var tipPoint = new GameObject(runtime, "ZirkTip", stick.Transform);
-        tipPoint.Transform.LocalPosition = new Vector3(0, TipPointY, 0);
+        // The tip point rests at (0, 0, 0) in its mount, so that its local y counts the pile: 0.8 down per catch.
+        var mount = new GameObject(runtime, "ZirkTipMount", stick.Transform);
+        mount.Transform.LocalPosition = new Vector3(0, TipPointY, 0);
+        var tipPoint = new GameObject(runtime, "ZirkTip", mount.Transform);
         game.m_objectZirkTip = tipPoint;
 
         var tip = new GameObject(runtime, "Tip", stick.Transform);
@@ -80,7 +92,7 @@ public static class PlayFieldBuilder
         var body = tip.AddComponent<Rigidbody2D>();
         body.IsKinematic = true;
         var box = tip.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(0.6f, 1.0f);
+        box.Size = TipBoxSize;
         var character = tip.AddComponent<Character>();
         character.m_objectZirkTip = tipPoint;
         character.m_audioFishball = sounds["catch"];
@@ -90,8 +102,8 @@ public static class PlayFieldBuilder
     private static void BuildFloor(Runtime runtime)
     {
         var floor = new GameObject(runtime, "Floor");
-        // Its top (y −13.5) is above the resting tip, so a piece that is not skewered lands here first.
-        floor.Transform.Position = new Vector3(0, -14.5f, 0);
+        // Its top is above the resting tip, so a piece that is not skewered lands here first.
+        floor.Transform.Position = new Vector3(0, FloorTopY - 1f, 0);
         floor.AddComponent<BoxCollider2D>().Size = new Vector2(60f, 2f);
         floor.AddComponent<DieChecker>();
     }

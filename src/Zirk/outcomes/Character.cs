@@ -20,7 +20,18 @@ public sealed class Character : Component
     // Made once: a method group passed as a callback is a new delegate at every catch.
     private Action? retract;
 
-    protected override void OnCollisionEnter(Collision collision) => Catch(collision.GameObject);
+    /// <summary>Told of every catch, once the piece is on the pile.</summary>
+    public event Action<GameObject>? Caught;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        // One step may report a pair touching, parting and touching again; once the first report
+        // has caught the piece (and switched its box off), the later ones are stale.
+        if (collision.Collider.IsActiveAndEnabled)
+        {
+            Catch(collision.GameObject);
+        }
+    }
 
     /// <summary>The catch of one target, in the order that lets a round ended by the score step throw nothing more.</summary>
     public void Catch(GameObject target)
@@ -57,6 +68,7 @@ public sealed class Character : Component
         Runtime.Tweens.DelayedCall(0.05f, retract ??= Retract);
         game.SpawnEnemy();
         m_listObjects.Add(target);
+        Caught?.Invoke(target);
         game.Hit(target.Transform.Position);
     }
 

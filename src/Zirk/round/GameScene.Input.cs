@@ -54,26 +54,25 @@ public sealed partial class GameScene
     {
         var stick = m_objectStick.Transform;
         var p = stick.LocalPosition;
-        if (isThrusting)
+        stick.LocalPosition = new System.Numerics.Vector3(0, NextStickY(p.Y, ref isThrusting, seconds), 0);
+    }
+
+    /// <summary>
+    /// The skewer's local y one frame on: up at the thrust speed until the top (where the thrust
+    /// ends), else down at the sinking speed until it snaps to rest. The autoplayer predicts with it.
+    /// </summary>
+    public static float NextStickY(float y, ref bool thrusting, float seconds)
+    {
+        if (thrusting)
         {
-            if (p.Y >= 16.5f)
+            if (y >= 16.5f)
             {
-                stick.LocalPosition = new System.Numerics.Vector3(0, 16.6f, 0);
-                isThrusting = false;
+                thrusting = false;
+                return 16.6f;
             }
-            else
-            {
-                stick.LocalPosition = p + new System.Numerics.Vector3(0, ThrustSpeed, 0) * seconds;
-            }
+            return y + ThrustSpeed * seconds;
         }
-        else if (p.Y > 0.2f)
-        {
-            stick.LocalPosition = p - new System.Numerics.Vector3(0, SinkSpeed, 0) * seconds;
-        }
-        else
-        {
-            stick.LocalPosition = System.Numerics.Vector3.Zero;
-        }
+        return y > 0.2f ? y - SinkSpeed * seconds : 0f;
     }
 
     /// <summary>Escape: closes the arcade panel, else the shop, else quits.</summary>

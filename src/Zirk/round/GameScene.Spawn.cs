@@ -11,11 +11,8 @@ public sealed partial class GameScene
     /// <summary>The owned entries of the shop in list order; reused by every throw.</summary>
     private readonly List<int> ownedKinds = new(PrefKeys.OwnershipKeyCount);
 
-    /// <summary>The tier of the last throw (0 to 6), for the autoplayer's statistics.</summary>
-    public int m_lastTier { get; private set; }
-
-    /// <summary>The target of the last throw.</summary>
-    public Engine.Core.GameObject? m_lastThrown { get; private set; }
+    /// <summary>Told of every throw, with its tier (0 to 6): the autoplayer aims and counts by it.</summary>
+    public event Action<Engine.Core.GameObject, int>? Thrown;
 
     public void SpawnEnemy()
     {
@@ -26,7 +23,7 @@ public sealed partial class GameScene
         var random = Runtime.Random;
         var origin = m_rootSpawnLocation.Transform.Position;
         var drawn = origin + new Vector3(random.Range(-7f, 2f), 0, 0);
-        var placed = drawn.X > 0.5f && m_currentX < -2.5f ? origin : drawn;
+        var placed = ThrowTiers.StartsAtOrigin(drawn.X, m_currentX) ? origin : drawn;
 
         var target = ZObjectMgr.Instance!.Spawn2D(m_prefabFishball.Name, new Vector2(placed.X, placed.Y));
         target.Transform.SetParent(null, worldPositionStays: true);
@@ -48,8 +45,6 @@ public sealed partial class GameScene
         var I = random.Range(0, 100);
         var tier = ThrowTiers.Choose(m_currentLevel, m_currentScore, m_currentRubberBandTries);
         ApplyTier(tier, I, target, body, origin);
-        m_lastTier = tier;
-        m_lastThrown = target;
 
         Runtime.Time.TimeScale = Math.Clamp(m_currentFishBall * 0.25f + 0.9f, 0.8f, 1.3f);
         m_currentFishBall += 0.02f;
@@ -58,6 +53,7 @@ public sealed partial class GameScene
         target.Transform.LocalScale = new Vector3(s, s, s);
 
         sprite.Sprite = ChooseKind(random)?.spriteImage ?? sprite.Sprite;
+        Thrown?.Invoke(target, tier);
     }
 
     private void ApplyTier(int tier, int I, Engine.Core.GameObject target, Rigidbody2D body, Vector3 origin)

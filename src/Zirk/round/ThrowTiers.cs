@@ -10,6 +10,12 @@ public static class ThrowTiers
 {
     public readonly record struct Thresholds(float T0, float T1, float T2, float T3, float T4, float T5);
 
+    /// <summary>
+    /// The placement rule: a throw drawn right of 0.5 just after one drawn left of −2.5 starts at
+    /// the origin instead, so that two throws in a row are never flung from far apart.
+    /// </summary>
+    public static bool StartsAtOrigin(float drawnX, float previousX) => drawnX > 0.5f && previousX < -2.5f;
+
     /// <summary>The thresholds with the fixed overrides by level; T0 is already the lowest threshold used.</summary>
     public static Thresholds For(int level, int rubberBandTries)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Zirk.Engine.Core;
 using Zirk.Engine.Physics;
@@ -39,10 +40,7 @@ public sealed class ZObjectMgr : ZSingleton<ZObjectMgr>
             Runtime.Log.Error(" ObjectMgr : Error Instantiating Prefab, pls fix your prefab object > Name : " + name);
             return;
         }
-        for (var i = 0; i < capacity; i++)
-        {
-            container.Add(MakeCopy(template, i, parent));
-        }
+        Fill(container, template, capacity, parent, logName: null);
     }
 
     public void AddNewObject(string prefabName, uint capacity, GameObject? objParent) =>
@@ -61,17 +59,7 @@ public sealed class ZObjectMgr : ZSingleton<ZObjectMgr>
             Runtime.Log.Error(" ObjectMgr : Error Instantiating Prefab, please put your prefab to Resources/Prefabs folder, Name : " + prefabName);
             return;
         }
-        for (var i = 0; i < capacity; i++)
-        {
-            var copy = MakeCopy(template, i, null);
-            Runtime.Log.Info("Create Prefab : " + prefabName);
-            if (parent is not null)
-            {
-                copy.Transform.SetParent(parent.Transform);
-            }
-            copy.Transform.Position = Vector3.Zero;
-            container.Add(copy);
-        }
+        Fill(container, template, capacity, parent, logName: prefabName);
     }
 
     public GameObject Spawn2D(string prefabname, Vector2 position)
@@ -144,9 +132,9 @@ public sealed class ZObjectMgr : ZSingleton<ZObjectMgr>
     }
 
     /// <summary>
-    /// The copy at the name's cursor, active or not; an unregistered name throws
-    /// <see cref="KeyNotFoundException"/> and an empty container <see cref="ArgumentOutOfRangeException"/>,
-    /// with no cursor moved.
+    /// The copy at the name's cursor, active or not, never searching for an idle one. An
+    /// unregistered name throws <see cref="KeyNotFoundException"/> before any cursor moves; an
+    /// empty container throws <see cref="ArgumentOutOfRangeException"/> with its cursor back at 0.
     /// </summary>
     private GameObject TakeNext(string prefabname)
     {
@@ -162,25 +150,38 @@ public sealed class ZObjectMgr : ZSingleton<ZObjectMgr>
         return copy;
     }
 
+    /// <summary>
+    /// A handed-out copy starts still: no speed, and no spin either, which a copy put away while
+    /// turning would otherwise bring back.
+    /// </summary>
     private static void StopMotion(GameObject copy)
     {
         if (copy.GetComponent<Rigidbody2D>() is { } body)
         {
             body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0f;
         }
     }
 
-    private GameObject MakeCopy(GameObject template, int index, GameObject? parent)
+    /// <summary>Appends inactive copies at the world origin, each named with its index in this call.</summary>
+    private void Fill(List<GameObject> container, GameObject template, uint capacity, GameObject? parent, string? logName)
     {
-        var copy = GameObject.Instantiate(template);
-        copy.SetActive(false);
-        copy.Name += index.ToString();
-        if (parent is not null)
+        for (var i = 0; i < capacity; i++)
         {
-            copy.Transform.SetParent(parent.Transform);
+            var copy = GameObject.Instantiate(template);
+            copy.SetActive(false);
+            copy.Name += i.ToString(CultureInfo.InvariantCulture);
+            if (logName is not null)
+            {
+                Runtime.Log.Info("Create Prefab : " + logName);
+            }
+            if (parent is not null)
+            {
+                copy.Transform.SetParent(parent.Transform);
+            }
+            copy.Transform.Position = Vector3.Zero;
+            container.Add(copy);
         }
-        copy.Transform.Position = Vector3.Zero;
-        return copy;
     }
 
     private GameObject? FindByName(string name) => string.IsNullOrEmpty(name) ? null : Runtime.Scenes.Find(name);

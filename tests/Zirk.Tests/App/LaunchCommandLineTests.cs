@@ -44,7 +44,7 @@ public class LaunchCommandLineTests
     [InlineData("--data-dir \"\"", "--data-dir needs a path")]
     [InlineData("--frames 10", "--frames needs --headless")]
     [InlineData("--seconds 1", "--seconds needs --headless")]
-    [InlineData("--headless", "--headless needs --frames N or --seconds S")]
+    [InlineData("--headless", "--headless needs --frames N, --seconds S or --autoplay with --rounds N")]
     [InlineData("--headless --frames 10 --seconds 1", "--frames and --seconds cannot be used together")]
     [InlineData("--headless --frames -1", "--frames needs a whole number from 0, not \"-1\"")]
     [InlineData("--headless --frames many", "--frames needs a whole number from 0")]
