@@ -17,11 +17,18 @@ cat > "$data/prefs.json" <<JSON
 }
 JSON
 sed "s#OUT/#$out/#" "$here/tour.txt" > "$data/tour.txt"
+sed "s#OUT/#$out/#" "$here/play.txt" > "$data/play.txt"
 
-run=(dotnet run --project "$root/src/Zirk" -- --data-dir "$data" --seed 7 --script "$data/tour.txt")
-if [ -z "${DISPLAY:-}" ]; then
-    LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "${run[@]}"
-else
-    "${run[@]}"
-fi
+window() {
+    if [ -z "${DISPLAY:-}" ]; then
+        LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "$@"
+    else
+        "$@"
+    fi
+}
+dotnet build -v q "$root/src/Zirk" >/dev/null
+game=(dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$data" --seed 7)
+# The screens, by a scripted player; then a pile on the skewer, by the autoplayer.
+window "${game[@]}" --script "$data/tour.txt"
+window "${game[@]}" --autoplay --script "$data/play.txt"
 ls "$out"

@@ -58,6 +58,7 @@ public sealed class Autoplayer : IInputSource
     private GameScene? watched;
     private GAME_STATE lastState;
     private bool releaseNext;
+    private Vector2 pressedAt;
     private int nextButtonFrame = ButtonCooldownFrames;
     private int topTier;
     private double roundStart;
@@ -87,6 +88,8 @@ public sealed class Autoplayer : IInputSource
         if (releaseNext)
         {
             releaseNext = false;
+            // The window reports the real mouse every frame; the release lands where the press did.
+            state.PointerPosition = pressedAt;
             state.PointerReleased = true;
             state.PointerHeld = false;
         }
@@ -105,6 +108,7 @@ public sealed class Autoplayer : IInputSource
             state.PointerPressed = true;
             state.PointerHeld = true;
             state.PointerPosition = UiSystem.CenterOf(button);
+            pressedAt = state.PointerPosition;
             releaseNext = true;
             nextButtonFrame = frame + ButtonCooldownFrames;
         }
