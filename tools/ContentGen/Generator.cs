@@ -56,17 +56,17 @@ internal static class Generator
         var pieces = new List<(string, Picture)>(catalog.Count);
         for (int i = 0; i < catalog.Count; i++)
         {
-            var spec = catalog[i];
-            if (spec.Name.Length > PieceSpec.MaxNameLength)
+            var recipe = catalog[i];
+            if (recipe.Name.Length > PieceRecipe.MaxNameLength)
             {
-                throw new InvalidOperationException($"piece {i} '{spec.Name}' is longer than {PieceSpec.MaxNameLength} characters");
+                throw new InvalidOperationException($"piece {i} '{recipe.Name}' is longer than {PieceRecipe.MaxNameLength} characters");
             }
-            var picture = PiecePainter.Paint(spec, i);
+            var picture = PiecePainter.Paint(recipe, i);
             if (options.PiecesDir is { } dir)
             {
                 picture.SavePng(Path.Combine(dir, $"piece_{i:D2}.png"));
             }
-            pieces.Add((spec.Name, picture));
+            pieces.Add((recipe.Name, picture));
         }
         return pieces;
     }

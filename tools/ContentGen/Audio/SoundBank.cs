@@ -3,7 +3,7 @@ using static Zirk.ContentGen.Audio.Instruments;
 namespace Zirk.ContentGen.Audio;
 
 /// <summary>One sound effect: its file name, how it is made, and its place in the loudness scheme.</summary>
-internal sealed record SoundSpec(string Name, Func<Sound> Make, double TrimDb = 0, bool Loop = false);
+internal sealed record SoundRecipe(string Name, Func<Sound> Make, double TrimDb = 0, bool Loop = false);
 
 /// <summary>
 /// Every sound effect of the game, synthesised: noise shaped by filters for air and impacts, bells
@@ -11,7 +11,7 @@ internal sealed record SoundSpec(string Name, Func<Sound> Make, double TrimDb = 
 /// </summary>
 internal static class SoundBank
 {
-    public static IReadOnlyList<SoundSpec> All { get; } =
+    public static IReadOnlyList<SoundRecipe> All { get; } =
     [
         new("swoosh", Swoosh, TrimDb: -3),
         new("catch", Catch),

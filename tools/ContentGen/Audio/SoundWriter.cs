@@ -7,10 +7,10 @@ internal static class SoundWriter
     public static List<(string Path, double Seconds, double LoudnessDb, double PeakDb)> WriteAll(string contentRoot)
     {
         var written = new List<(string, double, double, double)>();
-        foreach (var spec in SoundBank.All)
+        foreach (var recipe in SoundBank.All)
         {
-            var sound = spec.Make();
-            if (!spec.Loop)
+            var sound = recipe.Make();
+            if (!recipe.Loop)
             {
                 // Off with any DC and the top octave (where synthesis sounds sharp), then fade the
                 // ends. A loop keeps its ends exactly as made, or it would jump where it wraps.
@@ -19,8 +19,8 @@ internal static class SoundWriter
                 sound.Apply(x => top.Process(dc.Process(x)));
                 sound.FadeEdges();
             }
-            Loudness.Normalise(sound, spec.Name, spec.TrimDb);
-            string relative = $"sfx/{spec.Name}.wav";
+            Loudness.Normalise(sound, recipe.Name, recipe.TrimDb);
+            string relative = $"sfx/{recipe.Name}.wav";
             WavWriter.Write(sound, Path.Combine(contentRoot, relative));
             written.Add((relative, sound.Seconds, Loudness.ShortTermDb(sound.Samples), Loudness.PeakDb(sound.Samples)));
         }

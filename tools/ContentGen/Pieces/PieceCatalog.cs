@@ -9,7 +9,7 @@ namespace Zirk.ContentGen.Pieces;
 /// </summary>
 internal static class PieceCatalog
 {
-    public static IReadOnlyList<PieceSpec> All { get; } =
+    public static IReadOnlyList<PieceRecipe> All { get; } =
     [
         new("Fish Ball", r => new BallBody(FishCream, r) { Fried = (Golden, 6), Gloss = 0.3f }),
         new("Squid Ball", r => new BallBody(SquidLilac, r, lumps: 3.5f) { Bits = (SquidBits, 26, 2.5f, 6f), Gloss = 0.35f }),
