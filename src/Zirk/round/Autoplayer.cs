@@ -58,6 +58,7 @@ public sealed class Autoplayer : IInputSource
     private GameScene? watched;
     private GAME_STATE lastState;
     private bool releaseNext;
+    private Vector2 tapAt;
     private int nextButtonFrame = ButtonCooldownFrames;
     private int topTier;
     private double roundStart;
@@ -86,9 +87,11 @@ public sealed class Autoplayer : IInputSource
         inner?.Poll(state, frame);
         if (releaseNext)
         {
+            // Released where it was pressed: the window's own pointer may be elsewhere.
             releaseNext = false;
             state.PointerReleased = true;
             state.PointerHeld = false;
+            state.PointerPosition = tapAt;
         }
         if (Runtime is not { } runtime || GameScene.instance is not { } game || finished)
         {
@@ -104,7 +107,8 @@ public sealed class Autoplayer : IInputSource
         {
             state.PointerPressed = true;
             state.PointerHeld = true;
-            state.PointerPosition = UiSystem.CenterOf(button);
+            tapAt = UiSystem.CenterOf(button);
+            state.PointerPosition = tapAt;
             releaseNext = true;
             nextButtonFrame = frame + ButtonCooldownFrames;
         }
