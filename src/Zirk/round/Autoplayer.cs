@@ -34,6 +34,7 @@ public sealed class Autoplayer : IInputSource
     /// </summary>
     public const int PerfectRoundCatches = 80;
 
+    /// <summary>Seconds a piece in play may lie still before the log tells of it.</summary>
     private const double RestWarningSeconds = 3;
 
     /// <summary>Frames between two button taps (and before the first), so that a panel has time to show and answer.</summary>
