@@ -34,6 +34,7 @@ public sealed class Autoplayer : IInputSource
     /// </summary>
     public const int PerfectRoundCatches = 80;
 
+    /// <summary>Seconds a piece in play may lie still before the log tells of it.</summary>
     private const double RestWarningSeconds = 3;
 
     /// <summary>Frames between two button taps (and before the first), so that a panel has time to show and answer.</summary>
@@ -58,7 +59,7 @@ public sealed class Autoplayer : IInputSource
     private GameScene? watched;
     private GAME_STATE lastState;
     private bool releaseNext;
-    private Vector2 pressedAt;
+    private Vector2 tapAt;
     private int nextButtonFrame = ButtonCooldownFrames;
     private int topTier;
     private double roundStart;
@@ -87,11 +88,11 @@ public sealed class Autoplayer : IInputSource
         inner?.Poll(state, frame);
         if (releaseNext)
         {
+            // Released where it was pressed: the window's own pointer may be elsewhere.
             releaseNext = false;
-            // The window reports the real mouse every frame; the release lands where the press did.
-            state.PointerPosition = pressedAt;
             state.PointerReleased = true;
             state.PointerHeld = false;
+            state.PointerPosition = tapAt;
         }
         if (Runtime is not { } runtime || GameScene.instance is not { } game || finished)
         {
@@ -107,8 +108,8 @@ public sealed class Autoplayer : IInputSource
         {
             state.PointerPressed = true;
             state.PointerHeld = true;
-            state.PointerPosition = UiSystem.CenterOf(button);
-            pressedAt = state.PointerPosition;
+            tapAt = UiSystem.CenterOf(button);
+            state.PointerPosition = tapAt;
             releaseNext = true;
             nextButtonFrame = frame + ButtonCooldownFrames;
         }

@@ -13,6 +13,7 @@ public class LaunchCommandLineTests
         { "--autoplay", new LaunchOptions { Autoplay = AutoplayMode.Perfect } },
         { "--autoplay random --rounds 3", new LaunchOptions { Autoplay = AutoplayMode.Random, Rounds = 3 } },
         { "--autoplay --rounds 3 --headless --frames 0", new LaunchOptions { Autoplay = AutoplayMode.Perfect, Rounds = 3, Headless = true, Frames = 0 } },
+        { "--headless --autoplay --rounds 200", new LaunchOptions { Autoplay = AutoplayMode.Perfect, Rounds = 200, Headless = true } },
     };
 
     [Theory]
@@ -29,6 +30,8 @@ public class LaunchCommandLineTests
     [InlineData("--headless --seconds 10", 600)]
     [InlineData("--headless --seconds 0.25", 15)]
     [InlineData("--headless --frames 7", 7)]
+    [InlineData("--headless --autoplay --rounds 2", int.MaxValue)]
+    [InlineData("--headless --autoplay --rounds 2 --frames 9", 9)]
     public void AHeadlessRunLastsTheAskedFrames(string line, int frames)
     {
         Assert.Equal(frames, LaunchCommandLine.Parse(Split(line)).Options!.HeadlessFrames);
@@ -45,6 +48,7 @@ public class LaunchCommandLineTests
     [InlineData("--frames 10", "--frames needs --headless")]
     [InlineData("--seconds 1", "--seconds needs --headless")]
     [InlineData("--headless", "--headless needs --frames N, --seconds S or --autoplay with --rounds N")]
+    [InlineData("--headless --autoplay", "--headless needs --frames N, --seconds S or --autoplay with --rounds N")]
     [InlineData("--headless --frames 10 --seconds 1", "--frames and --seconds cannot be used together")]
     [InlineData("--headless --frames -1", "--frames needs a whole number from 0, not \"-1\"")]
     [InlineData("--headless --frames many", "--frames needs a whole number from 0")]

@@ -3,28 +3,12 @@ using Zirk.Engine.Audio;
 using Zirk.Engine.Core;
 using Zirk.Engine.Physics;
 using Zirk.Tests.Harness;
+using static Zirk.Tests.Throws.Throwing;
 
 namespace Zirk.Tests.Throws;
 
 public sealed class CatchTests
 {
-    private static GameObject Throw(GameScene g)
-    {
-        GameObject? thrown = null;
-        void Note(GameObject t, int _) => thrown = t;
-        g.Thrown += Note;
-        g.SpawnEnemy();
-        g.Thrown -= Note;
-        return thrown ?? throw new InvalidOperationException("nothing was thrown");
-    }
-
-    private static GameScene Playing(GameHarness game)
-    {
-        var g = game.Game;
-        g.m_eState = GAME_STATE.IDLE;
-        return g;
-    }
-
     private static void AssertClose(IEnumerable<Vector3> expected, IEnumerable<Vector3> actual) =>
         Assert.Equal(expected, actual, (a, b) => Vector3.Distance(a, b) < 1e-4f);
 
@@ -35,7 +19,7 @@ public sealed class CatchTests
     {
         using var game = GameHarness.Boot();
         var g = Playing(game);
-        var piece = Throw(g);
+        var piece = Throw(g).Target;
         var thrown = 0;
         g.Thrown += (_, _) => thrown++;
 
@@ -65,7 +49,7 @@ public sealed class CatchTests
         var g = Playing(game);
         g.m_currentMode = (int)GAME_MODES.ENDLESS;
         g.m_currentScore = 1;
-        var piece = Throw(g);
+        var piece = Throw(g).Target;
         var thrown = 0;
         g.Thrown += (_, _) => thrown++;
 
@@ -85,7 +69,7 @@ public sealed class CatchTests
     {
         using var game = GameHarness.Boot();
         var g = Playing(game);
-        var piece = Throw(g);
+        var piece = Throw(g).Target;
         g.m_eState = state;
 
         g.characterInstance.Catch(piece);
@@ -119,7 +103,7 @@ public sealed class CatchTests
         var seen = new Dictionary<int, float>();
         for (var n = 1; n <= 13; n++)
         {
-            g.characterInstance.Catch(Throw(g));
+            g.characterInstance.Catch(Throw(g).Target);
             seen[n] = TipY(g);
         }
         Assert.Equal(-8.000001f, seen[10]);
@@ -137,7 +121,7 @@ public sealed class CatchTests
     {
         using var game = GameHarness.Boot();
         var g = Playing(game);
-        var piece = Throw(g);
+        var piece = Throw(g).Target;
         g.isThrusting = true;
 
         g.characterInstance.Catch(piece);
@@ -154,7 +138,7 @@ public sealed class CatchTests
         var g = Playing(game);
         for (var i = 0; i < 3; i++)
         {
-            g.characterInstance.Catch(Throw(g));
+            g.characterInstance.Catch(Throw(g).Target);
         }
         game.Seconds(0.6f);
         var pile = g.characterInstance.m_listObjects.ToList();

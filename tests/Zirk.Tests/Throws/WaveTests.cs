@@ -1,29 +1,12 @@
 using Zirk.Engine.Core;
 using Zirk.Engine.Rendering;
 using Zirk.Tests.Harness;
+using static Zirk.Tests.Throws.Throwing;
 
 namespace Zirk.Tests.Throws;
 
 public sealed class WaveTests
 {
-    /// <summary>Throws once in play and returns the thrown piece and its tier.</summary>
-    private static (GameObject Target, int Tier) Throw(GameScene g)
-    {
-        (GameObject, int)? thrown = null;
-        void Note(GameObject t, int tier) => thrown = (t, tier);
-        g.Thrown += Note;
-        g.SpawnEnemy();
-        g.Thrown -= Note;
-        return thrown ?? throw new InvalidOperationException("nothing was thrown");
-    }
-
-    private static GameScene Playing(GameHarness game)
-    {
-        var g = game.Game;
-        g.m_eState = GAME_STATE.IDLE;
-        return g;
-    }
-
     [Theory]
     [InlineData(0, 0, 5f, 7f, 10f, 20f, 30f, 40f)]
     [InlineData(100, 0, 3f, 5f, 5f, 10f, 20f, 30f)]
