@@ -8,6 +8,12 @@ public sealed class DieChecker : Component
 {
     protected override void OnCollisionEnter(Collision collision)
     {
+        // A report that comes after the skewer caught the piece in the same step (and switched its
+        // box off) is stale: the piece is on the pile, not on the floor.
+        if (!collision.Collider.IsActiveAndEnabled)
+        {
+            return;
+        }
         GameScene.instance?.Die();
         collision.GameObject.SetActive(false);
     }
