@@ -127,7 +127,7 @@ public sealed partial class GameScene
     public void UnlockBirdAnim2()
     {
         m_textPaninda.Text = "UNLOCKED " + m_currentUnlockedName + "!";
-        Runtime.Tweens.Scale(m_textPaninda.GameObject, new Vector3(0.7f), 0.2f).SetEase(Ease.InOutCubic).SetLoopPingPong(2);
+        Pulse(m_textPaninda.GameObject, 0.7f);
         ZAudioMgr.Instance?.PlaySFX(m_audioButton);
         Runtime.Tweens.DelayedCall(3f, UnlockBirdAnim3);
         ZAudioMgr.Instance?.PlaySFX(m_audioSuccess);
@@ -141,7 +141,7 @@ public sealed partial class GameScene
     public void UnlockBirdAnim3()
     {
         m_objectUnlockPlayButton.SetActive(true);
-        Runtime.Tweens.Scale(m_objectUnlockPlayButton, new Vector3(1.2f), 0.2f).SetEase(Ease.InOutCubic).SetLoopPingPong(2);
+        Pulse(m_objectUnlockPlayButton, 1.2f);
         m_objectShareUnlock.SetActive(true);
         ZAudioMgr.Instance?.PlaySFX(m_audioButton);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zirk.Engine.Rendering;
-using Zirk.Engine.Tweens;
 
 namespace Zirk;
 
@@ -141,7 +140,7 @@ public sealed partial class GameScene
     }
 
     private void PulseTopBar() =>
-        Runtime.Tweens.Scale(m_fixedTopBar, new Vector3(1.1f), 0.2f).SetEase(Ease.InOutCubic).SetLoopPingPong(2);
+        Pulse(m_fixedTopBar, 1.1f);
 
     private void HideUnlockBackdrop()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zirk.Engine.Physics;
-using Zirk.Engine.Tweens;
 using Zirk.Engine.UI;
 
 namespace Zirk;
@@ -148,7 +147,7 @@ public sealed partial class GameScene
 
     private void PulseTitle()
     {
-        Runtime.Tweens.Scale(m_textTitle.GameObject, new Vector3(0.55f), 0.2f).SetEase(Ease.InOutCubic).SetLoopPingPong(2);
+        Pulse(m_textTitle.GameObject, 0.55f);
         m_textTitle.GameObject.SetActive(true);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zirk.Engine.Rendering;
-using Zirk.Engine.Tweens;
 using Zirk.Engine.UI;
 
 namespace Zirk;
@@ -62,10 +61,7 @@ public sealed partial class GameScene
     {
         Burst(m_objectParticleBlood, position);
         m_objectHeadshot.SetActive(true);
-        Runtime.Tweens.Scale(m_objectHeadshot, new Vector3(1.2f), 0.4f)
-            .SetEase(Ease.InOutCubic)
-            .SetLoopPingPong(2)
-            .OnComplete(HitHeadshotRoutine);
+        Pulse(m_objectHeadshot, 1.2f, 0.4f).OnComplete(HitHeadshotRoutine);
         ZAudioMgr.Instance?.PlaySFX(m_audioHeadshot);
     }
 
