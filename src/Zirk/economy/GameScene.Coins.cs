@@ -101,7 +101,7 @@ public sealed partial class GameScene
         m_objectUnlockPlayButton.SetActive(false);
         m_textPaninda.Text = "UNLOCK PANINDA!";
         m_objectPanindaButton.SetActive(true);
-        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        PlayButtonSound();
         ZAudioMgr.Instance?.PlaySFX(m_audioSwoosh);
     }
 
@@ -121,14 +121,14 @@ public sealed partial class GameScene
         }
         m_textPaninda.Text = "";
         m_objectPanindaButton.SetActive(false);
-        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        PlayButtonSound();
     }
 
     public void UnlockBirdAnim2()
     {
         m_textPaninda.Text = "UNLOCKED " + m_currentUnlockedName + "!";
         Pulse(m_textPaninda.GameObject, 0.7f);
-        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        PlayButtonSound();
         Runtime.Tweens.DelayedCall(3f, UnlockBirdAnim3);
         ZAudioMgr.Instance?.PlaySFX(m_audioSuccess);
         ZAudioMgr.Instance?.PlaySFX(m_audioWinSpacey);
@@ -143,7 +143,7 @@ public sealed partial class GameScene
         m_objectUnlockPlayButton.SetActive(true);
         Pulse(m_objectUnlockPlayButton, 1.2f);
         m_objectShareUnlock.SetActive(true);
-        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        PlayButtonSound();
     }
 
     /// <summary>The unlock panel's play button: back to the shop or to the results panel.</summary>
@@ -161,7 +161,7 @@ public sealed partial class GameScene
         {
             ShowResultsScreen3();
         }
-        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        PlayButtonSound();
     }
 
     /// <summary>

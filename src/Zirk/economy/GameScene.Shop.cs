@@ -7,7 +7,7 @@ public sealed partial class GameScene
     {
         m_objectShop.SetActive(true);
         ShopScene.instance?.SetupScene();
-        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        PlayButtonSound();
     }
 
     /// <summary>An entry button: chooses an owned entry, else tries to buy it.</summary>
@@ -16,13 +16,13 @@ public sealed partial class GameScene
         if (Runtime.Prefs.GetInt(PrefKeys.BirdBought(count)) <= 0)
         {
             BuyBird(count);
-            ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+            PlayButtonSound();
             return;
         }
         m_currentBird = count;
         m_objectShop.SetActive(false);
         Runtime.Prefs.SetInt(PrefKeys.CurrentBird, count);
-        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        PlayButtonSound();
         ZAnalytics.Instance?.SendUseChar(count);
     }
 

@@ -32,7 +32,7 @@ public sealed partial class GameScene
         m_textMiss.Text = "";
         var i = Runtime.Random.Range(0, 8);
         m_textTitle.Text = (m_currentScore >= 26 ? PhrasesHigh : PhrasesLow)[i];
-        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        PlayButtonSound();
         SetupPlate();
         Runtime.Tweens.DelayedCall(1.5f, ShowResultsScreen2);
     }
@@ -89,7 +89,7 @@ public sealed partial class GameScene
         m_objectTopBar.SetActive(true);
         m_textHit.GameObject.SetActive(true);
         m_objectMiss.SetActive(false);
-        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        PlayButtonSound();
         m_textModes.Text = "BEST " + m_currentLevel;
         m_textModes2.Text = "BEST " + m_currentLevel;
         if (m_successPending)
@@ -105,7 +105,7 @@ public sealed partial class GameScene
     public void ShowReward()
     {
         m_offers.ShowReward();
-        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        PlayButtonSound();
     }
 
     /// <summary>The rewarded video's result: 0 failed, 1 skipped, 2 finished.</summary>

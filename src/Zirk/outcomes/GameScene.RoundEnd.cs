@@ -111,14 +111,14 @@ public sealed partial class GameScene
         m_textLevel.Text = "Level";
         m_textScore.Text = m_currentLevel.ToString();
         Runtime.Tweens.DelayedCall(1f, SuccessRoutine2);
-        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        PlayButtonSound();
     }
 
     public void SuccessRoutine2()
     {
         m_textScore.Text = (m_currentLevel + 1).ToString();
         Runtime.Tweens.DelayedCall(1f, SuccessRoutine3);
-        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        PlayButtonSound();
         if (m_currentHits >= GetCurrentShopPrice() && m_currentPurchaseCount < m_listShopBirds.Count)
         {
             m_offers.ShowShopButton(false);

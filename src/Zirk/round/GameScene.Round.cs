@@ -232,13 +232,7 @@ public sealed partial class GameScene
 
     public void SpawnViaMode() { }
 
-    private void PlayButtonSound()
-    {
-        if (m_audioButton is not null)
-        {
-            ZAudioMgr.Instance?.PlaySFX(m_audioButton);
-        }
-    }
+    private void PlayButtonSound() => ZAudioMgr.Instance?.PlaySFX(m_audioButton);
 
     /// <summary>The skewer's local y, for tests and the autoplayer.</summary>
     internal float StickY => m_objectStick.Transform.LocalPosition.Y;
