@@ -98,6 +98,7 @@ public sealed partial class GameScene
     {
         Runtime.Prefs.DeleteAll();
         WriteFirstLaunchDefaults();
+        LoadCoins();
         Runtime.Log.Warning("Development reset: every saved value was erased");
     }
 }
