@@ -23,6 +23,10 @@ public sealed partial class GameScene
         {
             OnBackKey();
         }
+        if (input.IsKeyPressed(Key.Enter))
+        {
+            OnConfirmKey();
+        }
         if (m_devBuild && input.IsKeyPressed(Key.M))
         {
             ResetStoreForDevelopment();
@@ -90,6 +94,15 @@ public sealed partial class GameScene
         else
         {
             Runtime.Quit();
+        }
+    }
+
+    /// <summary>Enter: accepts the privacy notice once its box is ticked, as a click on its OK button does.</summary>
+    private void OnConfirmKey()
+    {
+        if (PrivacyPolicy.ActiveInHierarchy && PrivacyPolicy.GetComponent<ZPrivacyMgr>() is { m_OkButton.CanBePressed: true } privacy)
+        {
+            privacy.m_OkButton.Click.Invoke();
         }
     }
 
