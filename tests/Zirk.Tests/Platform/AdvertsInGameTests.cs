@@ -75,12 +75,9 @@ public sealed class AdvertsInGameTests
         Assert.Equal(GAME_STATE.IDLE, game.Game.m_eState);
     }
 
-    [Theory]
-    [InlineData(Key.Enter)]
-    [InlineData(Key.Escape)]
-    public void Keys_close_the_card_only_after_its_count_and_never_reach_the_game(Key key)
+    /// <summary>A card brought up by the fourth results, a second into its count, and a probe that reads keys after it.</summary>
+    private static KeyProbe CardCountingDown(GameHarness game)
     {
-        using var game = GameHarness.Boot();
         var probe = new GameObject(game.Runtime, "LaterReader").AddComponent<KeyProbe>();
         game.Game.m_currentAds = 3;
         PlayAndMiss(game);
@@ -88,6 +85,16 @@ public sealed class AdvertsInGameTests
         game.Seconds(1f);
         Assert.Equal("2", Screen.m_textCount.Text);
         Assert.False(Screen.m_objectHint.ActiveSelf);
+        return probe;
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void Keys_close_the_card_only_after_its_count_and_never_reach_the_game(Key key)
+    {
+        using var game = GameHarness.Boot();
+        var probe = CardCountingDown(game);
 
         game.Press(Key.Enter);
         Assert.True(CardUp);
@@ -107,13 +114,7 @@ public sealed class AdvertsInGameTests
     public void A_back_press_during_the_count_closes_the_card_as_soon_as_it_may_and_never_reaches_the_game()
     {
         using var game = GameHarness.Boot();
-        var probe = new GameObject(game.Runtime, "LaterReader").AddComponent<KeyProbe>();
-        game.Game.m_currentAds = 3;
-        PlayAndMiss(game);
-        Assert.True(CardUp);
-        game.Seconds(1f);
-        Assert.Equal("2", Screen.m_textCount.Text);
-        Assert.False(Screen.m_objectHint.ActiveSelf);
+        var probe = CardCountingDown(game);
 
         game.Press(Key.Escape);
         Assert.True(CardUp);
