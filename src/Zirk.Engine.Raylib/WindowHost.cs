@@ -78,7 +78,7 @@ public sealed class WindowHost : IDisposable
         RL.InitAudioDevice();
         if (RL.IsAudioDeviceReady())
         {
-            audioDevice = new WindowAudio(log, options.Mute);
+            audioDevice = new WindowAudio(log);
             Audio = audioDevice;
         }
         else

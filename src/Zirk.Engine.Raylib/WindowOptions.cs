@@ -24,7 +24,4 @@ public sealed class WindowOptions
 
     /// <summary>The TTF face for every text; null or unreadable falls back to the built-in bitmap font.</summary>
     public string? FontPath { get; init; }
-
-    /// <summary>Silences the game whatever master volume it sets.</summary>
-    public bool Mute { get; init; }
 }

@@ -28,7 +28,6 @@ internal sealed class WindowGameHost(WindowHost host) : IGameHost, IDisposable
             SettingsPath = Path.Combine(dataDirectory, SettingsFileName),
             ContentRoot = content,
             FontPath = Path.Combine(content, Theme.FontPath),
-            Mute = options.Mute,
         }));
     }
 

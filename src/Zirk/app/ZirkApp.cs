@@ -107,9 +107,11 @@ internal static class ZirkApp
         {
             autoplayer.Runtime = runtime;
         }
-        runtime.Audio.Muted = options.Mute;
+        // --mute silences this launch only; the saved switch is the player's.
+        runtime.Audio.Muted = options.Mute || !SoundSetting.LoadSoundOn(dataDirectory, runtime.Log);
         LaunchOptions.Current = options;
         runtime.Log.Info($"zirk: seed {seed}, data folder {dataDirectory}");
+        runtime.Log.Info(runtime.Audio.Muted ? "sound off" + (options.Mute ? " for this launch (--mute)" : "") : "sound on");
         try
         {
             ClassWide.Boot(runtime);
