@@ -62,8 +62,9 @@ internal static class ZirkApp
         }
         try
         {
+            using var signals = new ShutdownSignals();
             using var logFile = OpenLogFile(dataDirectory, stderr);
-            return Boot(options, host, script, dataDirectory, stdout, stderr, logFile);
+            return Boot(options, host, script, dataDirectory, stdout, stderr, logFile, signals);
         }
         finally
         {
@@ -74,7 +75,7 @@ internal static class ZirkApp
     private static IGameHost CreateHost(LaunchOptions options, string dataDirectory) =>
         options.Headless ? new HeadlessGameHost(options.HeadlessFrames) : WindowGameHost.Open(options, dataDirectory);
 
-    private static int Boot(LaunchOptions options, IGameHost host, InputScript? script, string dataDirectory, TextWriter stdout, TextWriter stderr, TextWriter? logFile)
+    private static int Boot(LaunchOptions options, IGameHost host, InputScript? script, string dataDirectory, TextWriter stdout, TextWriter stderr, TextWriter? logFile, ShutdownSignals signals)
     {
         // Headless runs repeat exactly unless asked otherwise; a window session differs each time.
         var seed = options.Seed ?? (options.Headless ? 0 : unchecked((int)DateTime.UtcNow.Ticks));
@@ -112,6 +113,16 @@ internal static class ZirkApp
         LaunchOptions.Current = options;
         runtime.Log.Info($"zirk: seed {seed}, data folder {dataDirectory}");
         runtime.Log.Info(runtime.Audio.Muted ? "sound off" + (options.Mute ? " for this launch (--mute)" : "") : "sound on");
+        signals.Attach(runtime.Quit);
+        var code = Play(runtime, host);
+        // The window saves its settings as it closes, while the log still listens; then the log's last line.
+        (host as IDisposable)?.Dispose();
+        runtime.Log.Info((signals.Received is { } signal ? $"zirk: closed on {signal}" : "zirk: closed") + $", exit code {code}");
+        return code;
+    }
+
+    private static int Play(Runtime runtime, IGameHost host)
+    {
         try
         {
             ClassWide.Boot(runtime);
