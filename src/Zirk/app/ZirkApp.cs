@@ -41,15 +41,12 @@ internal static class ZirkApp
             }
         }
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataFolder.Default());
-        try
+        if (DataFolder.Create(dataDirectory) is { } unusable)
         {
-            Directory.CreateDirectory(dataDirectory);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"zirk: cannot use the data folder {dataDirectory}: {e.Message}");
+            stderr.WriteLine("zirk: " + unusable);
             return ExitFailure;
         }
+        using var logFile = OpenLogFile(dataDirectory, stderr);
         IGameHost host;
         try
         {
@@ -57,13 +54,15 @@ internal static class ZirkApp
         }
         catch (InvalidOperationException e)
         {
-            stderr.WriteLine("zirk: " + e.Message);
+            // The log says it too: a player who started the game from a menu sees no terminal.
+            var message = "zirk: " + e.Message + (e.Message.Contains("no display", StringComparison.Ordinal) ? NoDisplayHint : "");
+            stderr.WriteLine(message);
+            logFile?.WriteLine(message);
             return ExitFailure;
         }
         try
         {
             using var signals = new ShutdownSignals();
-            using var logFile = OpenLogFile(dataDirectory, stderr);
             return Boot(options, host, script, dataDirectory, stdout, stderr, logFile, signals);
         }
         finally
@@ -71,6 +70,9 @@ internal static class ZirkApp
             (host as IDisposable)?.Dispose();
         }
     }
+
+    /// <summary>What a player with no display can do instead.</summary>
+    private const string NoDisplayHint = ". To run it anyway, use a virtual display (xvfb-run -a zirk) or no window at all (zirk --headless --seconds 60, with --script FILE or --autoplay to play)";
 
     private static IGameHost CreateHost(LaunchOptions options, string dataDirectory) =>
         options.Headless ? new HeadlessGameHost(options.HeadlessFrames) : WindowGameHost.Open(options, dataDirectory);
