@@ -74,7 +74,7 @@ public sealed class WindowHost : IDisposable
         SetFrameRate(60);
 
         renderer = new WindowRenderer(options.ContentRoot, options.FontPath, BarColor, log);
-        Input = new WindowInput();
+        Input = new WindowInput(new WindowGamepad(log));
         RL.InitAudioDevice();
         if (RL.IsAudioDeviceReady())
         {

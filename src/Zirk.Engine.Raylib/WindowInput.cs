@@ -7,8 +7,9 @@ namespace Zirk.Engine.Raylib;
 /// <summary>
 /// Reads the window's mouse, touch and keyboard into the frame's input. The left button and touch
 /// are the pointer, its position turned from window pixels into canvas pixels through the letterbox.
+/// Gamepads come in through <see cref="WindowGamepad"/>.
 /// </summary>
-internal sealed class WindowInput : IInputSource
+internal sealed class WindowInput(WindowGamepad gamepad) : IInputSource
 {
     private static readonly (KeyboardKey Native, Key Key)[] Keys =
     [
@@ -42,5 +43,6 @@ internal sealed class WindowInput : IInputSource
                 state.PressKey(key);
             }
         }
+        gamepad.Poll(state);
     }
 }

@@ -31,6 +31,9 @@ public sealed class InputState
 
     public void PressKey(Key key) => keysPressed.Add(key);
 
+    /// <summary>A gamepad button went down this frame: it presses the key it stands for (see <see cref="GamepadMap"/>).</summary>
+    public void PressGamepad(GamepadButton button) => PressKey(GamepadMap.KeyOf(button));
+
     /// <summary>Forgets this frame's edges; the held flag and position carry over.</summary>
     public void BeginFrame()
     {
