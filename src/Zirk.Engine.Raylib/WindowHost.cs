@@ -67,6 +67,7 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("cannot open the game window: the graphics driver refused it");
         }
         open = true;
+        SetIcon(options.IconPath);
         windowedSize = (settings.Width, settings.Height);
         RL.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         // Escape is the game's back key, never a way out of the window.
@@ -75,7 +76,11 @@ public sealed class WindowHost : IDisposable
 
         renderer = new WindowRenderer(options.ContentRoot, options.FontPath, BarColor, log);
         Input = new WindowInput(new WindowGamepad(log));
+        AlsaQuiet.Apply();
+        // The window layer's own warning would be a second line for the same thing.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (RL.IsAudioDeviceReady())
         {
             audioDevice = new WindowAudio(log);
@@ -83,6 +88,7 @@ public sealed class WindowHost : IDisposable
         }
         else
         {
+            log.Warning("no sound device could be opened: the game runs silent");
             Audio = new NullAudioBackend();
         }
         if (settings.Fullscreen || options.Fullscreen)
@@ -168,8 +174,11 @@ public sealed class WindowHost : IDisposable
             RL.ToggleBorderlessWindowed();
         }
         renderer.Dispose();
-        audioDevice?.Dispose();
-        RL.CloseAudioDevice();
+        if (audioDevice is not null)
+        {
+            audioDevice.Dispose();
+            RL.CloseAudioDevice();
+        }
         RL.CloseWindow();
         DisplayProbe.Close(display);
         open = false;
@@ -236,6 +245,22 @@ public sealed class WindowHost : IDisposable
             runtime.SetFocused(true);
             runtime.SetPaused(false);
         }
+    }
+
+    private void SetIcon(string? path)
+    {
+        if (path is null)
+        {
+            return;
+        }
+        var image = File.Exists(path) ? RL.LoadImage(path) : default;
+        if (!RL.IsImageValid(image))
+        {
+            log.Warning($"window icon \"{path}\" cannot be read; the window keeps the system's icon");
+            return;
+        }
+        RL.SetWindowIcon(image);
+        RL.UnloadImage(image);
     }
 
     private void SetFrameRate(int perSecond)
