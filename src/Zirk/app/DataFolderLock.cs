@@ -9,8 +9,10 @@ internal sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "zirk.lock";
 
-    // The code Windows and .NET's Unix layer both give a file that another handle holds exclusively.
+    // What a lock held by another process reports: Windows' sharing violation, or on Unix the
+    // errno of a lock that would block (11 on Linux, 35 on the BSDs and macOS).
     private const int SharingViolation = unchecked((int)0x80070020);
+    private static readonly int WouldBlock = OperatingSystem.IsLinux() ? 11 : 35;
 
     private readonly FileStream stream;
 
@@ -31,7 +33,7 @@ internal sealed class DataFolderLock : IDisposable
         {
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException e) when (e.HResult == SharingViolation)
+        catch (IOException e) when (e.HResult == SharingViolation || (!OperatingSystem.IsWindows() && e.HResult == WouldBlock))
         {
             heldElsewhere = true;
             return null;
