@@ -73,6 +73,12 @@ public sealed class PreferenceStore
         table[key] = PrefValue.Of(value);
     }
 
+    /// <summary>True when the key holds an integer.</summary>
+    public bool IsInt(string key) => table.TryGetValue(key, out var v) && v.Kind == PrefKind.Int;
+
+    /// <summary>True when the key holds a float.</summary>
+    public bool IsFloat(string key) => table.TryGetValue(key, out var v) && v.Kind == PrefKind.Float;
+
     /// <summary>True when the key holds a value of any type.</summary>
     public bool HasKey(string key) => table.ContainsKey(key);
 

@@ -17,19 +17,11 @@ public sealed partial class GameScene
     /// <summary>Whether the counter still has a purchase to make: it stops at one less than the number of entries.</summary>
     public bool PurchaseRemains => m_currentPurchaseCount < m_listShopBirds.Count - 1;
 
-    /// <summary>
-    /// Reads the balance and the purchase count at start. A count outside 0 to N − 1 (a hand-edited
-    /// or damaged store) would read past the price list, so it is brought back into range and logged.
-    /// </summary>
+    /// <summary>Reads the balance and the purchase count at start, both already in range (see <see cref="SavedStateCheck"/>).</summary>
     private void LoadCoins()
     {
         var prefs = Runtime.Prefs;
-        var stored = prefs.GetInt(PrefKeys.CurrentPurchaseCount);
-        m_currentPurchaseCount = Math.Clamp(stored, 0, Math.Max(0, m_listShopBirds.Count - 1));
-        if (m_currentPurchaseCount != stored)
-        {
-            Runtime.Log.Warning($"saved \"{PrefKeys.CurrentPurchaseCount}\" {stored} is outside 0 to {m_listShopBirds.Count - 1}; using {m_currentPurchaseCount}");
-        }
+        m_currentPurchaseCount = prefs.GetInt(PrefKeys.CurrentPurchaseCount);
         m_currentHits = prefs.GetInt(PrefKeys.Hit);
         SetBalanceTexts();
     }
@@ -38,7 +30,7 @@ public sealed partial class GameScene
     public void AddCoins(int amount)
     {
         Runtime.Log.Info(amount == 1 ? OneCoinLine : "Add coins : " + amount);
-        m_currentHits += amount;
+        m_currentHits = CoinMath.Add(m_currentHits, amount);
         Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
         SetBalanceTexts();
         if (m_currentHits >= GetCurrentShopPrice() && amount > 20 && PurchaseRemains)
@@ -191,7 +183,7 @@ public sealed partial class GameScene
     /// <summary>The purchase step both ways of buying share: pay, own, count, save, show the next price.</summary>
     private void SpendOn(int index, int price)
     {
-        m_currentHits -= price;
+        m_currentHits = CoinMath.Add(m_currentHits, -price);
         Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
         Runtime.Prefs.SetInt(PrefKeys.BirdBought(index), 1);
         ZAnalytics.Instance?.SendSpendShopItemEvent(PrefKeys.BirdBought(index), price);
