@@ -23,6 +23,10 @@ public sealed partial class GameScene
         {
             OnBackKey();
         }
+        if (input.IsKeyPressed(Key.Enter))
+        {
+            OnConfirmKey();
+        }
         if (m_devBuild && input.IsKeyPressed(Key.M))
         {
             ResetStoreForDevelopment();
@@ -93,11 +97,21 @@ public sealed partial class GameScene
         }
     }
 
+    /// <summary>Enter: accepts the privacy notice once its box is ticked, as a click on its OK button does.</summary>
+    private void OnConfirmKey()
+    {
+        if (PrivacyPolicy.ActiveInHierarchy && PrivacyPolicy.GetComponent<ZPrivacyMgr>() is { m_OkButton.CanBePressed: true } privacy)
+        {
+            privacy.m_OkButton.Click.Invoke();
+        }
+    }
+
     /// <summary>Development only (--dev): erases every saved value and writes the first-launch defaults again.</summary>
     private void ResetStoreForDevelopment()
     {
         Runtime.Prefs.DeleteAll();
         WriteFirstLaunchDefaults();
+        LoadCoins();
         Runtime.Log.Warning("Development reset: every saved value was erased");
     }
 }

@@ -15,7 +15,10 @@ public static class SavedStateCheck
     // Counters the game raises by one stop one short of the largest int, so raising them never wraps.
     private const int CounterMax = int.MaxValue - 1;
 
-    /// <summary>Runs once at the start of the game scene, after the first-launch defaults.</summary>
+    /// <summary>
+    /// Runs once at the start of the game scene, after the first-launch defaults. The purchase
+    /// count is not among the keys: the coins' start brings it into line with what is owned.
+    /// </summary>
     public static void Run(PreferenceStore prefs, Log log, int shopEntries, int modes)
     {
         Clamp(prefs, log, PrefKeys.Classic, 0, CounterMax);
@@ -26,7 +29,6 @@ public static class SavedStateCheck
         Clamp(prefs, log, PrefKeys.Mode, 0, Math.Max(0, modes - 1));
         Clamp(prefs, log, PrefKeys.Attempts, 0, CounterMax);
         Clamp(prefs, log, PrefKeys.RubberBandTries, 0, CounterMax);
-        Clamp(prefs, log, PrefKeys.CurrentPurchaseCount, 0, Math.Max(0, shopEntries - 1));
         var owned = Math.Min(shopEntries, PrefKeys.OwnershipKeyCount);
         for (var n = 0; n < PrefKeys.OwnershipKeyCount; n++)
         {

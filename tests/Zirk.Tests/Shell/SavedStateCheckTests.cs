@@ -18,7 +18,6 @@ public sealed class SavedStateCheckTests
         { PrefKeys.CurrentBird, p => p.SetInt(PrefKeys.CurrentBird, 12), 0, "saved \"currentBird\" 12 is a piece not bought; using 0" },
         { PrefKeys.CurrentBird, p => p.SetInt(PrefKeys.CurrentBird, 400), 0, "saved \"currentBird\" 400 is outside 0 to 39; using 39" },
         { "birdbought3", p => p.SetInt("birdbought3", 7), 1, "saved \"birdbought3\" 7 is outside 0 to 1; using 1" },
-        { PrefKeys.CurrentPurchaseCount, p => p.SetInt(PrefKeys.CurrentPurchaseCount, -3), 0, "saved \"currentPurchaseCount\" -3 is outside 0 to 39; using 0" },
     };
 
     [Theory]
@@ -56,6 +55,7 @@ public sealed class SavedStateCheckTests
         {
             p.SetInt(PrefKeys.Hit, int.MaxValue);
             p.SetInt("birdbought5", 1);
+            p.SetInt(PrefKeys.CurrentPurchaseCount, 1);
             p.SetInt(PrefKeys.CurrentBird, 5);
             p.SetInt(PrefKeys.LevelBazooka, 77);
         });
