@@ -54,6 +54,7 @@ public static class GameSceneBuilder
         PanelsBuilder.BuildNamedPanels(runtime, manager, theme, sounds);
         game.PrivacyPolicy = PanelsBuilder.BuildPrivacy(runtime, theme, sounds);
         game.m_splashImage = PanelsBuilder.BuildSplashCover(runtime, theme);
+        ChargeBuilder.Build(runtime, theme, sounds);
         AdvertBuilder.Build(runtime, theme);
     }
 }

@@ -14,7 +14,7 @@ public sealed partial class GameScene
     protected override void Update()
     {
         // An advert over the game takes the keys and taps, as it would on a phone.
-        if (AdvertScreen.instance is { CoversGame: true })
+        if (AdvertScreen.instance is { CoversGame: true } || VoltGameScene.instance is { IsOpen: true })
         {
             return;
         }
