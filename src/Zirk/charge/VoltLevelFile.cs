@@ -50,7 +50,7 @@ public static class VoltLevelFile
     {
         if (cells.Length != FieldCount)
         {
-            throw Fail(file, line, null, $"has {cells.Length} fields; a level line has {FieldCount}");
+            throw Fail(file, line, null, $"has {cells.Length} fields; a level line has {FieldCount}, the last one not empty");
         }
         int Field(int index)
         {

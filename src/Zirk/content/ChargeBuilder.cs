@@ -59,7 +59,7 @@ public static class ChargeBuilder
         BuildTexts(canvas, game);
         BuildBattery(canvas, theme, game);
 
-        game.m_rootTutorial = Image(canvas, "VoltTutorial", theme.Sprite("charge_hold"), new Vector2(0, 720), new Vector2(260, 260)).GameObject;
+        game.m_rootTutorial = Image(canvas, "VoltTutorial", theme.Sprite("charge_hold"), new Vector2(0, 690), new Vector2(240, 240)).GameObject;
         var skip = Button(canvas, "btn_showad", theme.Sprite("button_pill_orange"), new Vector2(0, 840), new Vector2(420, 126), null);
         skip.GameObject.AddComponent<ZButton>().m_audioSFX = sounds["button"];
         Text(skip.GameObject, "SkipText", "SKIP LEVEL", Vector2.Zero, new Vector2(360, 80), 44, Ink);
