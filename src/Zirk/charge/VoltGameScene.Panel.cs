@@ -23,6 +23,7 @@ public sealed partial class VoltGameScene
     private int m_wonLevel;
     private bool m_pointerOnGame;
     private float m_timeScaleBefore = 1f;
+    private GameObject? m_coverBefore;
 
     /// <summary>Up and covering the game.</summary>
     public bool IsOpen => GameObject.ActiveSelf;
@@ -37,6 +38,10 @@ public sealed partial class VoltGameScene
         // The main round may have left the game sped up; this game runs at normal speed.
         m_timeScaleBefore = Runtime.Time.TimeScale;
         Runtime.Time.TimeScale = 1f;
+        // A cover (the arcade that opened this game) would stop every frame of it: it steps aside
+        // while the game is up and comes back as it was when the game closes.
+        m_coverBefore = Runtime.Covers.Top?.GameObject;
+        m_coverBefore?.SetActive(false);
         GameObject.SetActive(true);
         Runtime.Log.Info("charge game opened");
     }
@@ -53,6 +58,8 @@ public sealed partial class VoltGameScene
         m_rootResults.SetActive(false);
         GameObject.SetActive(false);
         Runtime.Time.TimeScale = m_timeScaleBefore;
+        m_coverBefore?.SetActive(true);
+        m_coverBefore = null;
         Runtime.Log.Info("charge game closed");
     }
 

@@ -238,6 +238,25 @@ public sealed class ChargeGameTests
     }
 
     [Fact]
+    public void A_cover_that_opens_the_game_steps_aside_while_it_plays_and_comes_back_after()
+    {
+        using var game = GameHarness.Boot();
+        var dialog = game.Game.m_quitDialog;
+        dialog.Ask(midRound: false);
+        game.Frames(1);
+
+        var (_, charge) = Open(game);
+        Assert.False(dialog.IsOpen);
+        game.Hold(Key.Space, 30);
+        Assert.NotEqual("", charge.m_textScore.Text);
+
+        game.Press(Key.Escape);
+        Assert.False(charge.IsOpen);
+        Assert.True(dialog.IsOpen);
+        Assert.Same(dialog, game.Runtime.Covers.Top);
+    }
+
+    [Fact]
     public void Letting_go_of_the_charge_puts_its_pooled_source_back_to_normal_pitch()
     {
         var (game, charge) = Open();
