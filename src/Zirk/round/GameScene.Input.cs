@@ -14,7 +14,7 @@ public sealed partial class GameScene
     protected override void Update()
     {
         // An advert over the game takes the keys and taps, as it would on a phone.
-        if (AdvertScreen.instance is { CoversGame: true })
+        if (AdvertScreen.instance is { CoversGame: true } || VoltGameScene.instance is { IsOpen: true })
         {
             return;
         }
@@ -79,7 +79,10 @@ public sealed partial class GameScene
         return y > 0.2f ? y - SinkSpeed * seconds : 0f;
     }
 
-    /// <summary>Escape: closes the arcade panel, else the shop, else quits.</summary>
+    /// <summary>Asks "Quit Zirk?" when Escape finds nothing else to close.</summary>
+    public QuitDialog m_quitDialog = null!;
+
+    /// <summary>Escape: closes the arcade panel, else the shop, else asks whether to quit.</summary>
     private void OnBackKey()
     {
         if (ZVornCade.Instance is { } arcade && arcade.PanelEnabled())
@@ -93,7 +96,8 @@ public sealed partial class GameScene
         }
         else
         {
-            Runtime.Quit();
+            // On a desktop the back key would end the program, and the round with it: ask first.
+            m_quitDialog.Ask(midRound: m_eState == GAME_STATE.IDLE);
         }
     }
 
