@@ -51,17 +51,23 @@ public sealed class AnalyticsTests
         var (game, events) = Boot();
         using var _ = game;
         var g = game.Game;
-        var (firstPrice, secondPrice, nextInOrder) = (g.m_listPrices[0], g.m_listPrices[1], g.m_listPurchaseOrder[1]);
+        var expected = new List<string>();
+        var spent = 0;
+        void Buy(Action buy, int index)
+        {
+            var price = g.GetCurrentShopPrice();
+            spent += price;
+            expected.Add($"SendSpendShopItemEvent(birdbought{index}, {price})");
+            buy();
+        }
 
-        g.BuyBird(7);
-        g.BuyBirdFromScreen();
+        Buy(() => g.BuyBird(7), 7);
+        Buy(() => g.BuyBirdFromScreen(), g.NextUnlockIndex());
         g.UseBird(7);
-        g.BuyBird(9);
+        expected.Add("SendUseChar(7)");
+        Buy(() => g.BuyBird(9), 9);
 
-        Assert.Equal(
-            [$"SendSpendShopItemEvent(birdbought7, {firstPrice})", $"SendSpendShopItemEvent(birdbought{nextInOrder}, {secondPrice})", "SendUseChar(7)",
-             $"SendSpendShopItemEvent(birdbought9, {g.m_listPrices[2]})"],
-            events.Events);
-        Assert.Equal(1000 - firstPrice - secondPrice - g.m_listPrices[2], g.m_currentHits);
+        Assert.Equal(expected, events.Events);
+        Assert.Equal(1000 - spent, g.m_currentHits);
     }
 }
