@@ -221,4 +221,26 @@ public sealed class RoundTests
         g.Play();
         Assert.Equal(expected + " PCS", g.m_textScore.Text);
     }
+
+    /// <summary>
+    /// The quick mode's counts: the first throw of a level is harder the higher the level, and
+    /// reaches the hardest tier only at level 50; from level 5 the count stays below twice the
+    /// level, so the timer's waits are its shortest, 5 to 7 s of game time, from the first throw.
+    /// </summary>
+    [Fact]
+    public void Quick_levels_start_harder_level_by_level_with_the_timer_at_its_shortest_from_level_5()
+    {
+        using var game = GameHarness.Boot();
+        var table = game.Game.m_modeTable;
+        int Count(int level) => table.StartCount((int)GAME_MODES.QUICK, level);
+        int FirstTier(int level) => ThrowTiers.Choose(level, Count(level), 0);
+
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6], new[] { 1, 2, 3, 6, 17, 27, 50 }.Select(FirstTier));
+        for (var level = 2; level <= 100; level++)
+        {
+            Assert.True(FirstTier(level) >= FirstTier(level - 1), $"level {level} starts gentler than level {level - 1}");
+            Assert.True(level < 50 == FirstTier(level) < 6, $"level {level} starts at tier {FirstTier(level)}");
+            Assert.True(level < 5 || (level - Count(level)) / level == 0, $"level {level} starts from {Count(level)}: the timer waits longer than 7 s");
+        }
+    }
 }
