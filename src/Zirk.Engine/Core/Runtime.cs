@@ -114,6 +114,7 @@ public sealed class Runtime
         Time.Time += scaled;
         Lifecycle.RunStarts();
         Ui.DispatchPointer(Input);
+        Ui.DispatchDefaultKeys(Input);
         Lifecycle.RunUpdates();
 
         Routines.Tick();

@@ -23,6 +23,7 @@ internal sealed class UiPointerRouter(UiSystem ui)
         if (input.PointerPressed)
         {
             Press(position);
+            input.TakenByButton |= pressed is not null;
         }
         if (tracking)
         {

@@ -8,6 +8,16 @@ public sealed class RoundTests
     private static bool SwooshPlaying(GameHarness game) =>
         ZAudioMgr.Instance!.m_listAudioSource.Any(s => s.Clip == game.Game.m_audioSwoosh && s.IsPlaying);
 
+    /// <summary>In play as after the play button: IDLE with the menu put away, so taps reach the skewer.</summary>
+    private static void InPlay(GameScene g)
+    {
+        g.m_eState = GAME_STATE.IDLE;
+        foreach (var button in g.m_listButtons)
+        {
+            button.SetActive(false);
+        }
+    }
+
     [Fact]
     public void The_scene_starts_in_START_with_the_menu_shown()
     {
@@ -33,7 +43,7 @@ public sealed class RoundTests
     {
         using var game = GameHarness.Boot();
         var g = game.Game;
-        g.m_eState = GAME_STATE.IDLE;
+        InPlay(g);
         game.Tap();
         Assert.True(SwooshPlaying(game));
         var stoppedAt = -1f;
@@ -58,7 +68,7 @@ public sealed class RoundTests
     {
         using var game = GameHarness.Boot();
         var g = game.Game;
-        g.m_eState = GAME_STATE.IDLE;
+        InPlay(g);
         game.Tap();
         var y = g.StickY;
         foreach (var s in ZAudioMgr.Instance!.m_listAudioSource)
@@ -75,7 +85,7 @@ public sealed class RoundTests
     public void Space_taps_as_the_pointer_does()
     {
         using var game = GameHarness.Boot();
-        game.Game.m_eState = GAME_STATE.IDLE;
+        InPlay(game.Game);
         game.Press(Key.Space);
         Assert.True(game.Game.isThrusting);
     }
@@ -85,7 +95,7 @@ public sealed class RoundTests
     {
         using var game = GameHarness.Boot();
         var g = game.Game;
-        g.m_eState = GAME_STATE.IDLE;
+        InPlay(g);
         game.Tap();
         ZGameMgr.instance!.isPause = true;
         var y = g.StickY;
