@@ -1,3 +1,4 @@
+using Zirk.Engine.UI;
 using Zirk.Engine.Input;
 using Zirk.Tests.Harness;
 
@@ -184,16 +185,34 @@ public sealed class RoundTests
     }
 
     [Fact]
-    public void The_level_label_reads_Highscore_only_in_endless()
+    public void The_home_texts_follow_the_mode_button_and_name_what_they_show()
     {
-        using var game = GameHarness.Boot();
-        var g = game.Game;
-        foreach (var (mode, label) in new[] { (0, "Level"), (1, "Level"), (2, "Highscore"), (3, "Level") })
+        using var game = GameHarness.Boot(beforeLaunch: p =>
         {
-            g.m_currentMode = mode;
-            g.ResetModeText();
-            Assert.Equal(label, g.m_textLevel.Text);
-        }
+            p.SetInt(PrefKeys.Classic, 44);
+            p.SetInt(PrefKeys.LevelQuick, 3);
+        });
+        var g = game.Game;
+        string[] Texts() => [g.m_textLevel.Text, g.m_textModes.Text, g.m_textModes2.Text];
+        Assert.Equal(["CLASSIC MODE", "BEST 44", "BEST 44"], Texts());
+
+        game.TapButton("ModeButton");
+        Assert.Equal(["QUICK MODE", "LEVEL 3", "LEVEL 3"], Texts());
+        Assert.Contains("14 pieces to clear level 3", g.m_objectTutorial.GetComponentInChildren<UiText>()!.Text);
+
+        game.TapButton("ModeButton");
+        Assert.Equal(["CLASSIC MODE", "BEST 44", "BEST 44"], Texts());
+
+        // A QUICK round starts under its level, not under the best of the mode before it.
+        game.TapButton("ModeButton");
+        game.TapButton("PlayButton");
+        Assert.Equal("LEVEL 3", g.m_textModes.Text);
+        Assert.Equal("14 PCS", g.m_textScore.Text);
+
+        // The endless mode keeps its own caption.
+        g.m_currentMode = (int)GAME_MODES.ENDLESS;
+        g.ResetModeText();
+        Assert.Equal("Highscore", g.m_textLevel.Text);
     }
 
     [Fact]
