@@ -31,6 +31,7 @@ internal sealed class WindowInput : IInputSource
 
     private readonly Queue<(bool Down, Vector2 At)> edges = new();
     private readonly HashSet<Key> keys = [];
+    private readonly HashSet<Key> released = [];
     private bool down;
     private float wheel;
     private bool fullscreenRequested;
@@ -61,12 +62,9 @@ internal sealed class WindowInput : IInputSource
         {
             var native = (KeyboardKey)code;
             var isEnter = native is KeyboardKey.Enter or KeyboardKey.KpEnter;
-            if (native == KeyboardKey.F11 || (alt && isEnter))
-            {
-                fullscreenRequested = true;
-            }
             if (alt && isEnter)
             {
+                fullscreenRequested = true;
                 continue;
             }
             foreach (var (candidate, key) in Keys)
@@ -77,9 +75,16 @@ internal sealed class WindowInput : IInputSource
                 }
             }
         }
+        foreach (var (native, key) in Keys)
+        {
+            if (RL.IsKeyReleased(native))
+            {
+                released.Add(key);
+            }
+        }
     }
 
-    /// <summary>F11 or Alt+Enter was pressed since the last call.</summary>
+    /// <summary>Alt+Enter was pressed since the last call.</summary>
     public bool TakeFullscreenRequest()
     {
         var requested = fullscreenRequested;
@@ -119,7 +124,25 @@ internal sealed class WindowInput : IInputSource
         {
             state.PressKey(key);
         }
+        var alt = AltHeld;
+        foreach (var (native, key) in Keys)
+        {
+            if (alt && key == Key.Enter)
+            {
+                continue;
+            }
+            // Up wins over down: a key pressed and let go between two frames is released in this one.
+            if (released.Contains(key) || (keys.Contains(key) && !RL.IsKeyDown(native)))
+            {
+                state.ReleaseKey(key);
+            }
+            else if (RL.IsKeyDown(native))
+            {
+                state.HoldKey(key);
+            }
+        }
         keys.Clear();
+        released.Clear();
     }
 
     private static Vector2 CanvasPointer()
