@@ -30,6 +30,7 @@ public static class ResultsBuilder
 
         // Drawn after the card, so that it sits on the card's edge.
         var replay = Button(canvas, "ReplayButton", theme.Sprite("btn_replay"), new Vector2(0, CardY + 185), new Vector2(230, 230), game.Replay, Top);
+        replay.IsDefault = true;
         replay.GameObject.AddComponent<ZHeartbeatAnim>();
         game.m_objectReplay = replay.GameObject;
 
