@@ -3,6 +3,7 @@ using Zirk.Content;
 using Zirk.Engine.Core;
 using Zirk.Engine.Input;
 using Zirk.Engine.Logging;
+using Zirk.Engine.Resources;
 using Zirk.Engine.UI;
 
 namespace Zirk.App;
@@ -142,13 +143,14 @@ internal static class ZirkApp
         try
         {
             ClassWide.Boot(runtime);
+            ContentCheck.Run(runtime);
             GameScenes.Register(runtime);
             runtime.Scenes.LoadSceneNow(GameScenes.Splash);
             host.Run(runtime);
             runtime.Shutdown();
             return ExitOk;
         }
-        catch (ContentException e)
+        catch (Exception e) when (e is ContentException or MediaFormatException)
         {
             // A content file the game cannot use: one line that names the file and the entry.
             runtime.Log.Error(e.Message);
