@@ -62,7 +62,7 @@ public sealed class WindowHost : IDisposable
         }
         // A window larger than the screen fails to open, or takes the process down with it.
         var screen = DisplayProbe.ScreenSize(display) ?? (MaxSide, MaxSide);
-        var settings = remembered.FitTo(screen.Width, screen.Height);
+        var settings = remembered.FitTo(screen.Width, screen.Height, defaults);
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -73,7 +73,7 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("cannot open the game window: the graphics driver refused it");
         }
         open = true;
-        settings = FitToMonitor(settings);
+        settings = FitToMonitor(settings, defaults);
         if (settings != remembered)
         {
             var kept = remembered == defaults || options.SettingsPath is null ? "" : "; " + WindowSettings.SetAsideFor(options.SettingsPath);
@@ -251,7 +251,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>The monitor the window opened on has the last word on its size.</summary>
-    private static WindowSettings FitToMonitor(WindowSettings settings)
+    private static WindowSettings FitToMonitor(WindowSettings settings, WindowSettings defaults)
     {
         var monitor = RL.GetCurrentMonitor();
         var (width, height) = (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
@@ -259,7 +259,7 @@ public sealed class WindowHost : IDisposable
         {
             return settings;
         }
-        var fitted = settings.FitTo(width, height);
+        var fitted = settings.FitTo(width, height, defaults);
         if (fitted != settings)
         {
             RL.SetWindowSize(fitted.Width, fitted.Height);

@@ -61,21 +61,21 @@ public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
     }
 
     /// <summary>
-    /// This size when it fits a screen of the given size, else the largest size of the same shape
-    /// that does (never below the minimum); full screen is kept either way.
+    /// This size when it fits a screen of the given size; else the game's own default size,
+    /// shrunk to fit the screen if it must (keeping its shape, never below the minimum). Full
+    /// screen is kept either way.
     /// </summary>
-    public WindowSettings FitTo(int screenWidth, int screenHeight)
+    public WindowSettings FitTo(int screenWidth, int screenHeight, WindowSettings defaults)
     {
         if (Width <= screenWidth && Height <= screenHeight)
         {
             return this;
         }
-        var scale = Math.Min((double)screenWidth / Width, (double)screenHeight / Height);
-        return this with
-        {
-            Width = Math.Max(MinWidth, (int)Math.Floor(Width * scale)),
-            Height = Math.Max(MinHeight, (int)Math.Floor(Height * scale)),
-        };
+        var scale = Math.Min(1.0, Math.Min((double)screenWidth / defaults.Width, (double)screenHeight / defaults.Height));
+        return new WindowSettings(
+            Math.Max(MinWidth, (int)Math.Floor(defaults.Width * scale)),
+            Math.Max(MinHeight, (int)Math.Floor(defaults.Height * scale)),
+            Fullscreen);
     }
 
     /// <summary>Keeps a file whose values the window could not use; says where, for the log.</summary>

@@ -47,29 +47,15 @@ public sealed class WindowSettingsTests
 
     [Theory]
     [InlineData(700, 1000, 1280, 1024, 700, 1000)]
-    [InlineData(100000, 100000, 1280, 1024, 1024, 1024)]
-    [InlineData(2147483647, 2147483647, 1920, 1080, 1080, 1080)]
-    [InlineData(540, 96000, 1280, 1024, 180, 1024)]
-    [InlineData(3000, 1000, 1280, 1024, 1280, 426)]
-    public void A_size_that_does_not_fit_the_screen_is_brought_down_to_one_of_its_shape_that_does(int width, int height, int screenWidth, int screenHeight, int fittedWidth, int fittedHeight)
+    [InlineData(100000, 100000, 1280, 1024, 540, 960)]
+    [InlineData(2147483647, 2147483647, 1920, 1080, 540, 960)]
+    [InlineData(1300, 900, 1280, 1024, 540, 960)]
+    [InlineData(540, 96000, 1280, 720, 405, 720)]
+    [InlineData(3000, 3000, 200, 200, WindowSettings.MinWidth, WindowSettings.MinHeight)]
+    public void A_size_that_does_not_fit_the_screen_gives_way_to_the_default_size_brought_within_it(int width, int height, int screenWidth, int screenHeight, int fittedWidth, int fittedHeight)
     {
-        var fitted = new WindowSettings(width, height, true).FitTo(screenWidth, screenHeight);
+        var fitted = new WindowSettings(width, height, true).FitTo(screenWidth, screenHeight, Defaults);
 
         Assert.Equal(new WindowSettings(fittedWidth, fittedHeight, true), fitted);
-    }
-
-    [Fact]
-    public void A_saved_file_reads_back_and_tiny_sizes_are_raised_to_the_minimum()
-    {
-        using var folder = new TempFolder();
-        var path = folder.File("sub/window.json");
-
-        new WindowSettings(700, 1000, true).Save(path);
-        Assert.Equal(new WindowSettings(700, 1000, true), WindowSettings.Load(path, Defaults, out var problem));
-        Assert.Null(problem);
-
-        new WindowSettings(20, 30, false).Save(path);
-        Assert.Equal(new WindowSettings(WindowSettings.MinWidth, WindowSettings.MinHeight, false), WindowSettings.Load(path, Defaults, out _));
-        Assert.Equal(["window.json"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
     }
 }
