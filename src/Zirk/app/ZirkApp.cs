@@ -52,20 +52,15 @@ internal static class ZirkApp
             stderr.WriteLine($"zirk: cannot use the data folder {dataDirectory}: {e.Message}");
             return ExitFailure;
         }
-        DataFolderLock? folderLock;
-        try
+        var folderLock = DataFolderLock.TryTake(dataDirectory, out var heldElsewhere, out var lockProblem);
+        if (heldElsewhere)
         {
-            folderLock = DataFolderLock.TryTake(dataDirectory, out var heldElsewhere);
-            if (heldElsewhere)
-            {
-                stderr.WriteLine($"zirk: the game is already running with the data folder {dataDirectory}");
-                return ExitAlreadyRunning;
-            }
+            stderr.WriteLine($"zirk: the game is already running with the data folder {dataDirectory}");
+            return ExitAlreadyRunning;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (lockProblem is not null)
         {
-            stderr.WriteLine($"zirk: cannot use the data folder {dataDirectory}: {e.Message}");
-            return ExitFailure;
+            stderr.WriteLine("zirk: warning: " + lockProblem);
         }
         using (folderLock)
         {
