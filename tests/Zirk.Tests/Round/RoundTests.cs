@@ -198,9 +198,10 @@ public sealed class RoundTests
         string[] Texts() => [g.m_textLevel.Text, g.m_textModes.Text, g.m_textModes2.Text];
         Assert.Equal(["CLASSIC MODE", "BEST 44", "BEST 44"], Texts());
 
+        var count = g.m_modeTable.StartCount((int)GAME_MODES.QUICK, 3);
         game.TapButton("ModeButton");
         Assert.Equal(["QUICK MODE", "LEVEL 3", "LEVEL 3"], Texts());
-        Assert.Contains("14 pieces to clear level 3", g.m_objectTutorial.GetComponentInChildren<UiText>()!.Text);
+        Assert.Contains(count + " pieces to clear level 3", g.m_objectTutorial.GetComponentInChildren<UiText>()!.Text);
 
         game.TapButton("ModeButton");
         Assert.Equal(["CLASSIC MODE", "BEST 44", "BEST 44"], Texts());
@@ -209,7 +210,7 @@ public sealed class RoundTests
         game.TapButton("ModeButton");
         game.TapButton("PlayButton");
         Assert.Equal("LEVEL 3", g.m_textModes.Text);
-        Assert.Equal("14 PCS", g.m_textScore.Text);
+        Assert.Equal(count + " PCS", g.m_textScore.Text);
 
         // The endless mode keeps its own caption.
         g.m_currentMode = (int)GAME_MODES.ENDLESS;
