@@ -4,6 +4,7 @@ using Zirk.ContentGen.Audio;
 using Zirk.ContentGen.Drawing;
 using Zirk.ContentGen.Fonts;
 using Zirk.ContentGen.Pieces;
+using Zirk.ContentGen.Range;
 using Zirk.ContentGen.Scenes;
 using Zirk.ContentGen.Ui;
 
@@ -37,6 +38,9 @@ internal static class Generator
 
         AtlasWriter.Write(AtlasPacker.Pack(UiSheet.Paint(), 2048), root, "art/ui.png");
         Report("art/ui.png, art/ui.json");
+
+        AtlasWriter.Write(AtlasPacker.Pack(RangeSheet.Paint(), 1024), root, "art/range.png");
+        Report("art/range.png, art/range.json");
 
         Save(BackgroundPainter.Paint(), root, "art/background.png");
         Save(TrayPainter.Paint(), root, "art/tray.png");

@@ -55,5 +55,6 @@ public static class GameSceneBuilder
         game.PrivacyPolicy = PanelsBuilder.BuildPrivacy(runtime, theme, sounds);
         game.m_splashImage = PanelsBuilder.BuildSplashCover(runtime, theme);
         AdvertBuilder.Build(runtime, theme);
+        BirdRangeBuilder.Build(runtime, game, manager, theme, sounds);
     }
 }

@@ -85,8 +85,13 @@ public static class HudBuilder
         mode.GameObject.AddComponent<ModeLabel>().m_text = modeLabel;
         var shop = Button(panel, "ShopButton", theme.Sprite("btn_shop"), new Vector2(300, 660), new Vector2(170, 170), game.ShowShop);
         Text(shop.GameObject, "ShopName", "SHOP", new Vector2(0, 120), new Vector2(300, 56), 36, Theme.Cream);
-        game.m_listButtons = [play.GameObject, mode.GameObject, shop.GameObject];
+        // Until the arcade lists it, the bird range is opened from here.
+        var range = Button(panel, "RangeButton", theme.Sprite("btn_range"), new Vector2(350, 420), new Vector2(170, 170), OpenBirdRange);
+        Text(range.GameObject, "RangeName", "BIRDS", new Vector2(0, 120), new Vector2(300, 56), 36, Theme.Cream);
+        game.m_listButtons = [play.GameObject, mode.GameObject, shop.GameObject, range.GameObject];
     }
+
+    private static void OpenBirdRange() => InProgramGames.TryOpen(BirdRange.BundleId);
 
     private static void BuildNotices(GameObject panel, GameScene game, Theme theme)
     {

@@ -75,10 +75,14 @@ public sealed partial class GameScene
         return y > 0.2f ? y - SinkSpeed * seconds : 0f;
     }
 
-    /// <summary>Escape: closes the arcade panel, else the shop, else quits.</summary>
+    /// <summary>Escape: closes the bird range, else the arcade panel, else the shop, else quits.</summary>
     private void OnBackKey()
     {
-        if (ZVornCade.Instance is { } arcade && arcade.PanelEnabled())
+        if (BirdRange.instance is { m_isOpen: true } range)
+        {
+            range.Close();
+        }
+        else if (ZVornCade.Instance is { } arcade && arcade.PanelEnabled())
         {
             arcade.ButtonCallback(0);
         }
