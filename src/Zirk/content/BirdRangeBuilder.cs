@@ -21,8 +21,12 @@ public static class BirdRangeBuilder
 
     public static readonly Vector2 BirdBoxOffset = new(-0.065f, -0.045f);
 
-    /// <summary>Under the head, where an arrow from below first meets it.</summary>
-    public static readonly Vector3 HeadPoint = new(-0.54f, -0.45f, 0f);
+    /// <summary>
+    /// The lower half of the head. An arrow from below is told of its contact a physics step after
+    /// it entered the box, its point by then 0.5 to 1 unit inside: one shot straight under the
+    /// head meets this point within 0.3.
+    /// </summary>
+    public static readonly Vector3 HeadPoint = new(-0.54f, -0.04f, 0f);
 
     public static BirdRange Build(Runtime runtime, GameScene game, ZGameMgr manager, Theme theme, SoundBank sounds)
     {
