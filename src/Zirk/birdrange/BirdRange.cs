@@ -61,6 +61,8 @@ public sealed partial class BirdRange : ZGameScene, IBirdRound
     private Vector3 cameraHome;
     private Action? showResults;
     private int headshotFrame = -1;
+    private float timeScaleBefore = 1f;
+    private GameObject? coverBefore;
 
     static BirdRange() => ClassWide.Register(static () => instance = null);
 
@@ -80,6 +82,13 @@ public sealed partial class BirdRange : ZGameScene, IBirdRound
             return;
         }
         m_isOpen = true;
+        // The main round may have left the game sped up; the range runs at normal speed.
+        timeScaleBefore = Runtime.Time.TimeScale;
+        Runtime.Time.TimeScale = 1f;
+        // A cover (the arcade that opened the range) would stop every frame of it: it steps aside
+        // while the range is up and comes back when the range closes.
+        coverBefore = Runtime.Covers.Top?.GameObject;
+        coverBefore?.SetActive(false);
         ZGameMgr.instance?.ShowScene(PanelName);
         if (GameScene.instance is { } game)
         {
@@ -109,6 +118,9 @@ public sealed partial class BirdRange : ZGameScene, IBirdRound
         }
         Runtime.Prefs.Save();
         ZGameMgr.instance?.ShowScene("GameScene");
+        Runtime.Time.TimeScale = timeScaleBefore;
+        coverBefore?.SetActive(true);
+        coverBefore = null;
         PlayButtonSound();
     }
 
