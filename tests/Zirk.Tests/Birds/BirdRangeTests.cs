@@ -189,7 +189,7 @@ public sealed class BirdRangeTests
 
         Assert.True(range.m_isOver);
         Assert.Equal(1, Playing(range.m_audioDie));
-        Assert.Equal(1, range.m_sfxMiss.m_listAudio.Sum(Playing));
+        Assert.Equal(1, range.m_sfxMiss.m_listAudio.Distinct().Sum(Playing));
     }
 
     [Fact]
