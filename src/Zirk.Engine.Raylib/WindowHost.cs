@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Zirk.Engine.Audio;
 using Zirk.Engine.Core;
@@ -26,12 +27,15 @@ public sealed class WindowHost : IDisposable
     private readonly WindowOptions options;
     private readonly HostLog log = new();
     private readonly WindowRenderer renderer;
+    private readonly WindowInput input;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly WindowAudio? audioDevice;
     // Held open for the window's life: see DisplayProbe.Open.
     private readonly IntPtr display;
     private (int Width, int Height) windowedSize;
     private bool active = true;
     private int frameRate;
+    private double frameDueSeconds;
     private bool disposed;
 
     /// <summary>Opens the window. Throws when no display can be reached or a window is already open.</summary>
@@ -59,7 +63,10 @@ public sealed class WindowHost : IDisposable
         }
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // No vertical sync: the host paces the frames itself, polling the window while it waits
+        // (see WaitForNextFrame), where a swap that blocks until the screen's refresh would hide
+        // every click that starts and ends within it.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(settings.Width, settings.Height, options.Title);
         if (!RL.IsWindowReady())
         {
@@ -71,10 +78,11 @@ public sealed class WindowHost : IDisposable
         RL.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         // Escape is the game's back key, never a way out of the window.
         RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(0);
         SetFrameRate(60);
 
         renderer = new WindowRenderer(options.ContentRoot, options.FontPath, BarColor, log);
-        Input = new WindowInput();
+        input = new WindowInput();
         RL.InitAudioDevice();
         if (RL.IsAudioDeviceReady())
         {
@@ -91,7 +99,7 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    public IInputSource Input { get; }
+    public IInputSource Input => input;
 
     public IRenderBackend Renderer => renderer;
 
@@ -187,13 +195,13 @@ public sealed class WindowHost : IDisposable
     {
         // Alt+Enter is read here, as the game never sees it; F11 after the frame, from the frame's
         // input, so that a scripted F11 switches as a real one does.
-        if (WindowInput.AltHeld && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter)))
+        if (input.TakeFullscreenRequest())
         {
             ToggleFullscreen();
         }
         // Only a resize of the window itself counts: the size while full screen, or passing
         // through on the way back, is not the one to return to.
-        if (RL.IsWindowResized() && !IsFullscreen && !RL.IsWindowMinimized())
+        if (input.TakeResized() && !IsFullscreen && !RL.IsWindowMinimized())
         {
             windowedSize = (RL.GetScreenWidth(), RL.GetScreenHeight());
         }
@@ -207,6 +215,7 @@ public sealed class WindowHost : IDisposable
         {
             // The game stands still, but the window keeps answering and showing its last picture.
             renderer.Render(runtime.Frame);
+            WaitForNextFrame();
             return;
         }
         SetFrameRate(runtime.Time.TargetFrameRate);
@@ -219,6 +228,39 @@ public sealed class WindowHost : IDisposable
         if (runtime.Input.IsKeyPressed(Key.F11))
         {
             ToggleFullscreen();
+        }
+        WaitForNextFrame();
+    }
+
+    /// <summary>
+    /// Waits out the rest of the frame, polling the window about every millisecond so that a click
+    /// pressed and released between two frames still reaches the game (see WindowInput).
+    /// </summary>
+    private void WaitForNextFrame()
+    {
+        // What the frame's own poll, at the end of its drawing, brought in.
+        input.Sample();
+        var period = 1.0 / frameRate;
+        var now = clock.Elapsed.TotalSeconds;
+        // A frame that ran late starts the count afresh rather than hurrying the next ones.
+        frameDueSeconds = Math.Max(frameDueSeconds + period, now);
+        while (true)
+        {
+            var left = frameDueSeconds - clock.Elapsed.TotalSeconds;
+            if (left <= 0)
+            {
+                return;
+            }
+            if (left > 0.0015)
+            {
+                Thread.Sleep(1);
+            }
+            else
+            {
+                Thread.SpinWait(64);
+            }
+            RL.PollInputEvents();
+            input.Sample();
         }
     }
 
@@ -243,7 +285,6 @@ public sealed class WindowHost : IDisposable
         if (perSecond != frameRate)
         {
             frameRate = perSecond;
-            RL.SetTargetFPS(perSecond);
         }
     }
 

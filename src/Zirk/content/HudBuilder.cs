@@ -80,6 +80,7 @@ public static class HudBuilder
     private static void BuildMenuButtons(GameObject panel, GameScene game, Theme theme)
     {
         var play = Button(panel, "PlayButton", theme.Sprite("btn_play"), new Vector2(0, 420), new Vector2(300, 300), game.Play);
+        play.IsDefault = true;
         var mode = Button(panel, "ModeButton", theme.Sprite("btn_mode"), new Vector2(-300, 660), new Vector2(170, 170), game.ChangeMode);
         var modeLabel = Text(mode.GameObject, "ModeName", "", new Vector2(0, 120), new Vector2(300, 56), 36, Theme.Cream);
         mode.GameObject.AddComponent<ModeLabel>().m_text = modeLabel;

@@ -27,6 +27,7 @@ public static class ResultsBuilder
 
         // Drawn after the card, so that it sits on the card's edge.
         var replay = Button(canvas, "ReplayButton", theme.Sprite("btn_replay"), new Vector2(0, CardY + 185), new Vector2(230, 230), game.Replay, Top);
+        replay.IsDefault = true;
         game.m_objectReplay = replay.GameObject;
 
         game.m_textCharAvail = Text(canvas, "CharAvail", "NEW PANINDA AVAILABLE!", new Vector2(0, CardY), new Vector2(960, 90), 60, Theme.Mint, anchor: Top);

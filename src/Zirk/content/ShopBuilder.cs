@@ -20,7 +20,8 @@ public static class ShopBuilder
         shop.m_audioButton = game.m_audioButton;
         game.m_objectShop = canvas;
 
-        Image(canvas, "ShopBackground", theme.Sprite("white"), Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#241538F2"));
+        // Nothing of the game under the shop takes a tap while it is open.
+        Image(canvas, "ShopBackground", theme.Sprite("white"), Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#241538F2")).BlocksPointer = true;
         Text(canvas, "ShopTitle", "PANINDA SHOP", new Vector2(0, 130), new Vector2(800, 110), 80, Theme.Gold, anchor: Top);
         Image(canvas, "ShopCoin", theme.Sprite("coin"), new Vector2(-200, 240), new Vector2(72, 72), anchor: Top);
         game.m_textHit2 = Text(canvas, "HitText2", "", new Vector2(40, 240), new Vector2(420, 70), 46, Theme.Cream, anchor: Top);
@@ -63,6 +64,7 @@ public static class ShopBuilder
         Text(buy.GameObject, "ShopBuyText", "BUY NEXT", Vector2.Zero, new Vector2(340, 90), 48, Theme.Ink);
         game.m_objShopBuyButton = buy.GameObject;
         var play = Button(canvas, "ShopPlayButton", theme.Sprite("btn_play"), new Vector2(260, -260), new Vector2(150, 150), shop.Back, Bottom);
+        play.IsDefault = true;
         game.m_objShopPlayButton = play.GameObject;
         game.m_listPrices = [.. content.prices];
         game.m_listPurchaseOrder = [.. content.purchaseOrder];
