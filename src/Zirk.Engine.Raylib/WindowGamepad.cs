@@ -5,8 +5,9 @@ using RlButton = Raylib_cs.GamepadButton;
 namespace Zirk.Engine.Raylib;
 
 /// <summary>
-/// Reads every connected gamepad into the frame's input, checking each frame which pads are
-/// there, so one plugged in while the game runs plays at once. Tells the log as pads come and go.
+/// Reads every connected gamepad into the frame's input, checking at every poll of the window
+/// which pads are there, so one plugged in while the game runs plays at once. Presses between two
+/// frames wait for the next one, as the keys' do. Tells the log as pads come and go.
 /// </summary>
 internal sealed class WindowGamepad(HostLog log)
 {
@@ -21,8 +22,20 @@ internal sealed class WindowGamepad(HostLog log)
     ];
 
     private readonly bool[] connected = new bool[Pads];
+    private readonly HashSet<GamepadButton> pressed = [];
 
+    /// <summary>Hands the presses gathered since the last frame to this one.</summary>
     public void Poll(InputState state)
+    {
+        foreach (var button in pressed)
+        {
+            state.PressGamepad(button);
+        }
+        pressed.Clear();
+    }
+
+    /// <summary>Takes in what the window reported at its last poll. Called after every poll.</summary>
+    public void Sample()
     {
         for (var pad = 0; pad < Pads; pad++)
         {
@@ -40,7 +53,7 @@ internal sealed class WindowGamepad(HostLog log)
             {
                 if (RL.IsGamepadButtonPressed(pad, native))
                 {
-                    state.PressGamepad(button);
+                    pressed.Add(button);
                 }
             }
         }

@@ -13,13 +13,13 @@ public sealed class SignalTests : IDisposable
     {
         var prefs = Path.Combine(folder, "prefs.json");
         var window = Path.Combine(folder, "window.json");
-        using var child = ZirkChild.Start("--data-dir", folder, "--mute");
+        using var child = ChildGame.Start("--data-dir", folder, "--mute");
         child.WaitUntil(() => File.Exists(prefs), "showed its game scene");
         File.Delete(prefs);
 
-        child.Signal(ZirkChild.SIGTERM);
+        child.Signal(ChildGame.SIGTERM);
 
-        Assert.Equal(0, child.WaitForExit());
+        Assert.Equal(0, child.WaitForExit().Code);
         Assert.True(File.Exists(prefs), "no store was saved: " + child.Stderr);
         Assert.True(File.Exists(window), "no window settings were saved: " + child.Stderr);
         Assert.EndsWith("zirk: closed on SIGTERM, exit code 0", File.ReadAllLines(Path.Combine(folder, "zirk.log"))[^1]);

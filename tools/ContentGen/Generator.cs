@@ -1,9 +1,11 @@
 using System.Text.Json;
 using Zirk.ContentGen.Atlas;
 using Zirk.ContentGen.Audio;
+using Zirk.ContentGen.Charge;
 using Zirk.ContentGen.Drawing;
 using Zirk.ContentGen.Fonts;
 using Zirk.ContentGen.Pieces;
+using Zirk.ContentGen.Range;
 using Zirk.ContentGen.Scenes;
 using Zirk.ContentGen.Ui;
 
@@ -40,6 +42,13 @@ internal static class Generator
 
         AtlasWriter.Write(AtlasPacker.Pack(UiSheet.Paint(), 2048), root, "art/ui.png");
         Report("art/ui.png, art/ui.json");
+
+        AtlasWriter.Write(AtlasPacker.Pack(ChargePainter.Paint(), 1024), root, "art/charge.png");
+        Report("art/charge.png, art/charge.json");
+        Save(ChargePainter.Backdrop(), root, "art/charge_backdrop.png");
+
+        AtlasWriter.Write(AtlasPacker.Pack(RangeSheet.Paint(), 1024), root, "art/range.png");
+        Report("art/range.png, art/range.json");
 
         Save(BackgroundPainter.Paint(), root, "art/background.png");
         Save(TrayPainter.Paint(), root, "art/tray.png");

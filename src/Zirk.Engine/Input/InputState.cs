@@ -9,6 +9,8 @@ namespace Zirk.Engine.Input;
 public sealed class InputState
 {
     private readonly HashSet<Key> keysPressed = [];
+    private readonly HashSet<Key> keysHeld = [];
+    private readonly HashSet<Key> keysReleased = [];
 
     /// <summary>The pointer (left button or touch) went down this frame.</summary>
     public bool PointerPressed { get; set; }
@@ -24,22 +26,48 @@ public sealed class InputState
     /// <summary>Notches the mouse wheel turned this frame; positive is away from the user.</summary>
     public float ScrollDelta { get; set; }
 
-    /// <summary>The game's tap: the pointer went down or Space was pressed this frame.</summary>
-    public bool TapPressed => PointerPressed || IsKeyPressed(Key.Space);
+    /// <summary>
+    /// The game's tap: the pointer went down or Space was pressed this frame, and no button took
+    /// it (a press on a button, or Space pressing the default button, is not also a tap).
+    /// </summary>
+    public bool TapPressed => (PointerPressed || IsKeyPressed(Key.Space)) && !TakenByButton;
 
+    /// <summary>A button took this frame's press or key (set by the canvas input).</summary>
+    public bool TakenByButton { get; internal set; }
+
+    /// <summary>The key went down this frame; a key held down long enough to repeat is not pressed again.</summary>
     public bool IsKeyPressed(Key key) => keysPressed.Contains(key);
 
+    /// <summary>The key is down (it went down in an earlier frame or this one and has not come up).</summary>
+    public bool IsKeyHeld(Key key) => keysHeld.Contains(key);
+
+    /// <summary>The key came up this frame (also when it went down in this same frame).</summary>
+    public bool IsKeyReleased(Key key) => keysReleased.Contains(key);
+
+    /// <summary>A press this frame; whether the key stays down is up to <see cref="HoldKey"/>.</summary>
     public void PressKey(Key key) => keysPressed.Add(key);
 
     /// <summary>A gamepad button went down this frame: it presses the key it stands for (see <see cref="GamepadMap"/>).</summary>
     public void PressGamepad(GamepadButton button) => PressKey(GamepadMap.KeyOf(button));
 
-    /// <summary>Forgets this frame's edges; the held flag and position carry over.</summary>
+    /// <summary>The key is down this frame.</summary>
+    public void HoldKey(Key key) => keysHeld.Add(key);
+
+    /// <summary>The key came up this frame; it is no longer held.</summary>
+    public void ReleaseKey(Key key)
+    {
+        keysHeld.Remove(key);
+        keysReleased.Add(key);
+    }
+
+    /// <summary>Forgets this frame's edges; the held flags and position carry over.</summary>
     public void BeginFrame()
     {
         PointerPressed = false;
         PointerReleased = false;
         ScrollDelta = 0f;
+        TakenByButton = false;
         keysPressed.Clear();
+        keysReleased.Clear();
     }
 }

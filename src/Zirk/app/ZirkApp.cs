@@ -3,6 +3,7 @@ using Zirk.Content;
 using Zirk.Engine.Core;
 using Zirk.Engine.Input;
 using Zirk.Engine.Logging;
+using Zirk.Engine.Resources;
 using Zirk.Engine.UI;
 
 namespace Zirk.App;
@@ -13,7 +14,8 @@ internal static class ZirkApp
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
-    public const string LogFileName = "zirk.log";
+    public const int ExitAlreadyRunning = 3;
+    public const string LogFileName = LogFile.FileName;
 
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
@@ -46,28 +48,42 @@ internal static class ZirkApp
             stderr.WriteLine("zirk: " + unusable);
             return ExitFailure;
         }
-        using var logFile = OpenLogFile(dataDirectory, stderr);
-        IGameHost host;
-        try
+        var folderLock = DataFolderLock.TryTake(dataDirectory, out var heldElsewhere, out var lockProblem);
+        if (heldElsewhere)
         {
-            host = CreateHost(options, dataDirectory);
+            stderr.WriteLine($"zirk: the game is already running with the data folder {dataDirectory}");
+            return ExitAlreadyRunning;
         }
-        catch (InvalidOperationException e)
+        if (lockProblem is not null)
         {
-            // The log says it too: a player who started the game from a menu sees no terminal.
-            var message = "zirk: " + e.Message + (e.Message.Contains("no display", StringComparison.Ordinal) ? NoDisplayHint : "");
-            stderr.WriteLine(message);
-            logFile?.WriteLine(message);
-            return ExitFailure;
+            stderr.WriteLine("zirk: warning: " + lockProblem);
         }
-        try
+        using (folderLock)
         {
-            using var signals = new ShutdownSignals();
-            return Boot(options, host, script, dataDirectory, stdout, stderr, logFile, signals);
-        }
-        finally
-        {
-            (host as IDisposable)?.Dispose();
+            // The log outlives everything that may still write to it, the closing window included.
+            using var logFile = LogFile.Open(dataDirectory, stderr);
+            IGameHost host;
+            try
+            {
+                host = CreateHost(options, dataDirectory);
+            }
+            catch (InvalidOperationException e)
+            {
+                // The log says it too: a player who started the game from a menu sees no terminal.
+                var message = "zirk: " + e.Message + (e.Message.Contains("no display", StringComparison.Ordinal) ? NoDisplayHint : "");
+                stderr.WriteLine(message);
+                logFile?.WriteLine(message);
+                return ExitFailure;
+            }
+            try
+            {
+                using var signals = new ShutdownSignals();
+                return Boot(options, host, script, dataDirectory, stdout, stderr, logFile, signals);
+            }
+            finally
+            {
+                (host as IDisposable)?.Dispose();
+            }
         }
     }
 
@@ -77,27 +93,36 @@ internal static class ZirkApp
     private static IGameHost CreateHost(LaunchOptions options, string dataDirectory) =>
         options.Headless ? new HeadlessGameHost(options.HeadlessFrames) : WindowGameHost.Open(options, dataDirectory);
 
-    private static int Boot(LaunchOptions options, IGameHost host, InputScript? script, string dataDirectory, TextWriter stdout, TextWriter stderr, TextWriter? logFile, ShutdownSignals signals)
+    private static int Boot(LaunchOptions options, IGameHost host, InputScript? script, string dataDirectory, TextWriter stdout, TextWriter stderr, LogFile? logFile, ShutdownSignals signals)
     {
         // Headless runs repeat exactly unless asked otherwise; a window session differs each time.
         var seed = options.Seed ?? (options.Headless ? 0 : unchecked((int)DateTime.UtcNow.Ticks));
         var scripted = script is null ? null : new ScriptedInputSource(script, host.Input);
         IInputSource input = scripted ?? host.Input;
         // The autoplayer taps on top of whatever else gives input, as a second player's hand would.
-        var autoplayer = options.Autoplay is { } mode ? new Autoplayer(mode, seed, options.Rounds, stdout, input) : null;
-        var runtime = new Runtime(new RuntimeOptions
+        var autoplayer = options.Autoplay is { } mode ? new Autoplayer(mode, options.Mode ?? GAME_MODES.CLASSIC, seed, options.Rounds, stdout, input) : null;
+        Runtime runtime;
+        try
         {
-            Seed = seed,
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
-            DataDirectory = dataDirectory,
-            Input = autoplayer ?? input,
-            Renderer = host.Renderer,
-            Audio = host.Audio,
-        });
-        AttachSink(runtime.Log, stderr);
+            runtime = new Runtime(new RuntimeOptions
+            {
+                Seed = seed,
+                ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+                DataDirectory = dataDirectory,
+                Input = autoplayer ?? input,
+                Renderer = host.Renderer,
+                Audio = host.Audio,
+            });
+        }
+        catch (Exception e)
+        {
+            LogFile.Report(stderr, "zirk could not start: " + e);
+            return ExitFailure;
+        }
+        AttachSink(runtime.Log, line => LogFile.Report(stderr, line));
         if (logFile is not null)
         {
-            AttachSink(runtime.Log, logFile);
+            AttachSink(runtime.Log, logFile.WriteLine);
         }
         if (scripted is not null)
         {
@@ -128,13 +153,14 @@ internal static class ZirkApp
         try
         {
             ClassWide.Boot(runtime);
+            ContentCheck.Run(runtime);
             GameScenes.Register(runtime);
             runtime.Scenes.LoadSceneNow(GameScenes.Splash);
             host.Run(runtime);
             runtime.Shutdown();
             return ExitOk;
         }
-        catch (ContentException e)
+        catch (Exception e) when (e is ContentException or MediaFormatException)
         {
             // A content file the game cannot use: one line that names the file and the entry.
             runtime.Log.Error(e.Message);
@@ -181,27 +207,12 @@ internal static class ZirkApp
     }
 
     /// <summary>Sends every line to the writer, the ones logged while the runtime booted included.</summary>
-    private static void AttachSink(Log log, TextWriter writer)
+    private static void AttachSink(Log log, Action<string> writeLine)
     {
         foreach (var entry in log.Entries)
         {
-            writer.WriteLine(Log.Format(entry));
+            writeLine(Log.Format(entry));
         }
-        log.AddSink(entry => writer.WriteLine(Log.Format(entry)));
-    }
-
-    /// <summary>A fresh log for each launch, flushed line by line so that a crash keeps its last words.</summary>
-    private static StreamWriter? OpenLogFile(string dataDirectory, TextWriter stderr)
-    {
-        var path = Path.Combine(dataDirectory, LogFileName);
-        try
-        {
-            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"zirk: warning: cannot write the log file {path}: {e.Message}");
-            return null;
-        }
+        log.AddSink(entry => writeLine(Log.Format(entry)));
     }
 }
