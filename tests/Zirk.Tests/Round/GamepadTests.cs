@@ -6,11 +6,13 @@ namespace Zirk.Tests.Round;
 public sealed class GamepadTests
 {
     [Fact]
-    public void South_thrusts_east_asks_to_quit_and_start_confirms()
+    public void Start_plays_south_thrusts_east_asks_to_quit_and_start_confirms()
     {
         using var game = GameHarness.Boot();
         var g = game.Game;
-        g.m_eState = GAME_STATE.IDLE;
+        game.Press(GamepadButton.Start);
+        game.Seconds(1f);
+        Assert.Equal(GAME_STATE.IDLE, g.m_eState);
 
         game.Press(GamepadButton.South);
         Assert.True(g.isThrusting);
