@@ -64,7 +64,7 @@ public sealed partial class GameScene
     public void AddCoins(int amount)
     {
         Runtime.Log.Info(amount == 1 ? OneCoinLine : "Add coins : " + amount);
-        m_currentHits += amount;
+        m_currentHits = CoinMath.Add(m_currentHits, amount);
         Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
         SetBalanceTexts();
         if (m_currentHits >= GetCurrentShopPrice() && amount > 20 && PurchaseRemains)
@@ -239,7 +239,7 @@ public sealed partial class GameScene
     /// <summary>The purchase step both ways of buying share: pay, own, count, save, show the next price.</summary>
     private void SpendOn(int index, int price)
     {
-        m_currentHits -= price;
+        m_currentHits = CoinMath.Add(m_currentHits, -price);
         Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
         Runtime.Prefs.SetInt(PrefKeys.BirdBought(index), 1);
         ZAnalytics.Instance?.SendSpendShopItemEvent(PrefKeys.BirdBought(index), price);

@@ -60,7 +60,7 @@ public sealed partial class GameScene
             button.SetActive(true);
         }
 
-        ZAnalytics.Instance?.SendLevelStart("mode" + m_currentMode, m_currentLevel, m_currentAttempts);
+        ZAnalytics.Instance?.SendLevelStart(ModeName, m_currentLevel, m_currentAttempts);
 
         m_eState = GAME_STATE.START;
         Runtime.Prefs.Save();
