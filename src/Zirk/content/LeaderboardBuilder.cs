@@ -14,13 +14,13 @@ public static class LeaderboardBuilder
 {
     public const int SortOrder = 105;
 
-    private const float RowHeight = 50f;
+    private const float RowHeight = 46f;
 
     public static LeaderboardScreen Build(Runtime runtime, Theme theme, SoundBank sounds, IReadOnlyList<string> modes, IReadOnlyList<LeaderboardData> boards)
     {
         var canvas = Canvas(runtime, "LeaderboardScreen", SortOrder);
         Image(canvas, "LeaderboardBack", theme.Sprite("white"), Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#160C28")).BlocksPointer = true;
-        Image(canvas, "LeaderboardPanel", theme.Sprite("panel"), new Vector2(0, 40), new Vector2(1000, 1660), Theme.PanelDark);
+        Image(canvas, "LeaderboardPanel", theme.Sprite("panel"), new Vector2(0, 10), new Vector2(1000, 1600), Theme.PanelDark);
         var screen = canvas.AddComponent<LeaderboardScreen>();
         screen.m_audioButton = sounds["button"];
         screen.m_colorTab = new Color(0.62f, 0.62f, 0.7f, 1f);
@@ -37,8 +37,8 @@ public static class LeaderboardBuilder
 
         screen.m_textEmpty = Text(canvas, "LeaderboardEmpty", "NO SCORES YET", new Vector2(0, 120), new Vector2(900, 100), 72, Theme.Gold);
         screen.m_textEmptyLine = Text(canvas, "LeaderboardEmptyLine", "", new Vector2(0, 220), new Vector2(900, 60), 40, Theme.Cream);
-        screen.m_textLatest = Text(canvas, "LeaderboardLatest", "", new Vector2(0, 800), new Vector2(900, 50), 34, Theme.Mint);
-        Text(canvas, "LeaderboardHint", "ESC OR ENTER TO CLOSE", new Vector2(0, 870), new Vector2(900, 44), 30, new Color(1, 1, 1, 0.75f));
+        screen.m_textLatest = Text(canvas, "LeaderboardLatest", "", new Vector2(0, 690), new Vector2(900, 50), 34, Theme.Mint);
+        Text(canvas, "LeaderboardHint", "ESC OR ENTER TO CLOSE", new Vector2(0, 750), new Vector2(900, 44), 30, new Color(1, 1, 1, 0.75f));
         canvas.SetActive(false);
         // The client opens it while it is hidden, before it has ever woken.
         LeaderboardScreen.instance = screen;
@@ -69,13 +69,13 @@ public static class LeaderboardBuilder
 
     private static void BuildChart(GameObject canvas, Theme theme, LeaderboardScreen screen)
     {
-        var root = Image(canvas, "LeaderboardChartBack", theme.Sprite("panel_wide"), new Vector2(0, -370), new Vector2(920, 300), new Color(0, 0, 0, 0.35f)).GameObject;
+        var root = Image(canvas, "LeaderboardChartBack", theme.Sprite("panel_wide"), new Vector2(0, -400), new Vector2(920, 250), new Color(0, 0, 0, 0.35f)).GameObject;
         screen.m_rootChart = root;
-        screen.m_textChartTitle = Text(root, "LeaderboardChartTitle", "", new Vector2(0, -120), new Vector2(700, 44), 32, Theme.Cream);
-        screen.m_textChartMax = Text(root, "LeaderboardChartMax", "", new Vector2(-400, -70), new Vector2(100, 40), 30, Theme.Mint, TextAlign.Left);
-        screen.m_textChartMin = Text(root, "LeaderboardChartMin", "", new Vector2(-400, 110), new Vector2(100, 40), 30, Theme.Mint, TextAlign.Left);
+        screen.m_textChartTitle = Text(root, "LeaderboardChartTitle", "", new Vector2(0, -100), new Vector2(700, 44), 32, Theme.Cream);
+        screen.m_textChartMax = Text(root, "LeaderboardChartMax", "", new Vector2(-400, -55), new Vector2(100, 40), 30, Theme.Mint, TextAlign.Left);
+        screen.m_textChartMin = Text(root, "LeaderboardChartMin", "", new Vector2(-400, 95), new Vector2(100, 40), 30, Theme.Mint, TextAlign.Left);
 
-        var plot = Rect(root, "LeaderboardChartPlot", new Vector2(40, 20), new Vector2(760, 180));
+        var plot = Rect(root, "LeaderboardChartPlot", new Vector2(40, 20), new Vector2(760, 150));
         var chart = plot.GameObject.AddComponent<LeaderboardChart>();
         chart.m_size = plot.Size;
         var white = theme.Sprite("white");
@@ -94,7 +94,7 @@ public static class LeaderboardBuilder
 
     private static void BuildList(GameObject canvas, Theme theme, LeaderboardScreen screen)
     {
-        var list = Rect(canvas, "LeaderboardList", new Vector2(0, 280), new Vector2(920, RowHeight * LocalLeaderboard.Kept)).GameObject;
+        var list = Rect(canvas, "LeaderboardList", new Vector2(0, 200), new Vector2(920, RowHeight * LocalLeaderboard.Kept)).GameObject;
         screen.m_rootList = list;
         var top = -RowHeight * (LocalLeaderboard.Kept - 1) / 2f;
         for (var i = 0; i < LocalLeaderboard.Kept; i++)
