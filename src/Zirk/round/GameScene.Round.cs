@@ -20,8 +20,7 @@ public sealed partial class GameScene
         }
         Runtime.Tweens.Color(m_objectBackgroundObject, band, 0.3f);
 
-        m_textModes.Text = "BEST " + m_currentLevel;
-        m_textModes2.Text = "BEST " + m_currentLevel;
+        ShowModeNumber();
         m_currentRubberBandTries = Runtime.Prefs.GetInt(PrefKeys.RubberBandTries);
         m_textLevel.Color = m_colorTextSuccess;
         m_textScore.Color = m_colorTextSuccess;
@@ -35,6 +34,7 @@ public sealed partial class GameScene
         m_objectHeadshot.SetActive(false);
         m_objectParticle.SetActive(false);
         m_objectParticleExplode.SetActive(false);
+        m_objectLanded.SetActive(false);
         m_rootResults.SetActive(false);
         m_objectStick.SetActive(true);
         m_textTitle.GameObject.SetActive(false);
@@ -81,7 +81,32 @@ public sealed partial class GameScene
         }
     }
 
-    public void ResetModeText() => m_textLevel.Text = m_currentMode == (int)GAME_MODES.ENDLESS ? "Highscore" : "Level";
+    /// <summary>
+    /// The texts of the mode in front of the player, which follow the mode button: the caption names
+    /// the mode, the line under it says what its number is (the best score in CLASSIC, the level a
+    /// countdown mode plays) and the hint says what the round asks.
+    /// </summary>
+    public void ResetModeText()
+    {
+        m_textLevel.Text = m_currentMode == (int)GAME_MODES.ENDLESS ? "Highscore" : ModeTitle(m_currentMode) + " MODE";
+        ShowModeNumber();
+        if (m_objectTutorial.GetComponentInChildren<UiText>(includeInactive: true) is { } hint)
+        {
+            hint.Text = m_currentMode == (int)GAME_MODES.CLASSIC
+                ? "Skewer every piece before it hits the tray!"
+                : "Skewer " + m_currentScore + " pieces to clear level " + m_currentLevel + "!";
+        }
+    }
+
+    /// <summary>"BEST" and the best score in CLASSIC, "LEVEL" and the level in a countdown mode, on both best texts.</summary>
+    public void ShowModeNumber()
+    {
+        var text = (m_currentMode == (int)GAME_MODES.CLASSIC ? "BEST " : "LEVEL ") + m_currentLevel;
+        m_textModes.Text = text;
+        m_textModes2.Text = text;
+    }
+
+    private string ModeTitle(int mode) => mode >= 0 && mode < m_listModes.Count ? m_listModes[mode] : ((GAME_MODES)mode).ToString();
 
     /// <summary>The rank plate of the current level.</summary>
     public void SetupPlate()
@@ -152,6 +177,9 @@ public sealed partial class GameScene
         SpawnEnemy();
     }
 
+    /// <summary>Told of each throw of the timed thrower, after the throw itself: the autoplayer times them.</summary>
+    public event Action? TimedThrow;
+
     /// <summary>The timed thrower of the quick mode: throws at intervals until stopped by name.</summary>
     public IEnumerator<Wait> whileTest()
     {
@@ -161,6 +189,7 @@ public sealed partial class GameScene
             var q = m_currentLevel == 0 ? 0 : (m_currentLevel - m_currentScore) / m_currentLevel;
             yield return Wait.Seconds(Runtime.Random.Range(5f, upper) - 2 * q);
             SpawnEnemy();
+            TimedThrow?.Invoke();
             Runtime.Log.Info("while test working");
         }
     }

@@ -83,6 +83,9 @@ public sealed partial class GameScene : Component
     public GameObject m_unlockBackgroundImage = null!, m_objectPanindaButton = null!;
     public List<GameObject> m_listBirds = [];
 
+    /// <summary>The missed piece as it lies on the tray (a <see cref="MissLanding"/>), hidden until a miss.</summary>
+    public GameObject m_objectLanded = null!;
+
     // Sounds.
     public AudioClip? m_audioButton, m_audioSwoosh, m_audioPowerup, m_audioHeadshot;
     public AudioClip? m_audioDie, m_audioSuccess, m_audioWinSpacey;
@@ -103,8 +106,8 @@ public sealed partial class GameScene : Component
     static GameScene() => ClassWide.Register(static () => instance = null);
 
     /// <summary>The presentation's pulse: out to a uniform scale and back once, ease-in-out cubic, each leg <paramref name="seconds"/>.</summary>
-    private Engine.Tweens.Tween Pulse(GameObject target, float scale, float seconds = 0.2f) =>
-        Runtime.Tweens.Scale(target, new System.Numerics.Vector3(scale), seconds).SetEase(Engine.Tweens.Ease.InOutCubic).SetLoopPingPong(2);
+    internal static Engine.Tweens.Tween Pulse(GameObject target, float scale, float seconds = 0.2f) =>
+        target.Runtime.Tweens.Scale(target, new System.Numerics.Vector3(scale), seconds).SetEase(Engine.Tweens.Ease.InOutCubic).SetLoopPingPong(2);
 
     protected override void Awake()
     {

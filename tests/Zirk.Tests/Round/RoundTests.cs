@@ -1,3 +1,4 @@
+using Zirk.Engine.UI;
 using Zirk.Engine.Input;
 using Zirk.Tests.Harness;
 
@@ -7,6 +8,16 @@ public sealed class RoundTests
 {
     private static bool SwooshPlaying(GameHarness game) =>
         ZAudioMgr.Instance!.m_listAudioSource.Any(s => s.Clip == game.Game.m_audioSwoosh && s.IsPlaying);
+
+    /// <summary>In play as after the play button: IDLE with the menu put away, so taps reach the skewer.</summary>
+    private static void InPlay(GameScene g)
+    {
+        g.m_eState = GAME_STATE.IDLE;
+        foreach (var button in g.m_listButtons)
+        {
+            button.SetActive(false);
+        }
+    }
 
     [Fact]
     public void The_scene_starts_in_START_with_the_menu_shown()
@@ -33,7 +44,7 @@ public sealed class RoundTests
     {
         using var game = GameHarness.Boot();
         var g = game.Game;
-        g.m_eState = GAME_STATE.IDLE;
+        InPlay(g);
         game.Tap();
         Assert.True(SwooshPlaying(game));
         var stoppedAt = -1f;
@@ -58,7 +69,7 @@ public sealed class RoundTests
     {
         using var game = GameHarness.Boot();
         var g = game.Game;
-        g.m_eState = GAME_STATE.IDLE;
+        InPlay(g);
         game.Tap();
         var y = g.StickY;
         foreach (var s in ZAudioMgr.Instance!.m_listAudioSource)
@@ -75,7 +86,7 @@ public sealed class RoundTests
     public void Space_taps_as_the_pointer_does()
     {
         using var game = GameHarness.Boot();
-        game.Game.m_eState = GAME_STATE.IDLE;
+        InPlay(game.Game);
         game.Press(Key.Space);
         Assert.True(game.Game.isThrusting);
     }
@@ -85,7 +96,7 @@ public sealed class RoundTests
     {
         using var game = GameHarness.Boot();
         var g = game.Game;
-        g.m_eState = GAME_STATE.IDLE;
+        InPlay(g);
         game.Tap();
         ZGameMgr.instance!.isPause = true;
         var y = g.StickY;
@@ -176,16 +187,35 @@ public sealed class RoundTests
     }
 
     [Fact]
-    public void The_level_label_reads_Highscore_only_in_endless()
+    public void The_home_texts_follow_the_mode_button_and_name_what_they_show()
     {
-        using var game = GameHarness.Boot();
-        var g = game.Game;
-        foreach (var (mode, label) in new[] { (0, "Level"), (1, "Level"), (2, "Highscore"), (3, "Level") })
+        using var game = GameHarness.Boot(beforeLaunch: p =>
         {
-            g.m_currentMode = mode;
-            g.ResetModeText();
-            Assert.Equal(label, g.m_textLevel.Text);
-        }
+            p.SetInt(PrefKeys.Classic, 44);
+            p.SetInt(PrefKeys.LevelQuick, 3);
+        });
+        var g = game.Game;
+        string[] Texts() => [g.m_textLevel.Text, g.m_textModes.Text, g.m_textModes2.Text];
+        Assert.Equal(["CLASSIC MODE", "BEST 44", "BEST 44"], Texts());
+
+        var count = g.m_modeTable.StartCount((int)GAME_MODES.QUICK, 3);
+        game.TapButton("ModeButton");
+        Assert.Equal(["QUICK MODE", "LEVEL 3", "LEVEL 3"], Texts());
+        Assert.Contains(count + " pieces to clear level 3", g.m_objectTutorial.GetComponentInChildren<UiText>()!.Text);
+
+        game.TapButton("ModeButton");
+        Assert.Equal(["CLASSIC MODE", "BEST 44", "BEST 44"], Texts());
+
+        // A QUICK round starts under its level, not under the best of the mode before it.
+        game.TapButton("ModeButton");
+        game.TapButton("PlayButton");
+        Assert.Equal("LEVEL 3", g.m_textModes.Text);
+        Assert.Equal(count + " PCS", g.m_textScore.Text);
+
+        // The endless mode keeps its own caption.
+        g.m_currentMode = (int)GAME_MODES.ENDLESS;
+        g.ResetModeText();
+        Assert.Equal("Highscore", g.m_textLevel.Text);
     }
 
     [Fact]
@@ -220,5 +250,27 @@ public sealed class RoundTests
         Assert.True(expected > 0);
         g.Play();
         Assert.Equal(expected + " PCS", g.m_textScore.Text);
+    }
+
+    /// <summary>
+    /// The quick mode's counts: the first throw of a level is harder the higher the level, and
+    /// reaches the hardest tier only at level 50; from level 5 the count stays below twice the
+    /// level, so the timer's waits are its shortest, 5 to 7 s of game time, from the first throw.
+    /// </summary>
+    [Fact]
+    public void Quick_levels_start_harder_level_by_level_with_the_timer_at_its_shortest_from_level_5()
+    {
+        using var game = GameHarness.Boot();
+        var table = game.Game.m_modeTable;
+        int Count(int level) => table.StartCount((int)GAME_MODES.QUICK, level);
+        int FirstTier(int level) => ThrowTiers.Choose(level, Count(level), 0);
+
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6], new[] { 1, 2, 3, 6, 17, 27, 50 }.Select(FirstTier));
+        for (var level = 2; level <= 100; level++)
+        {
+            Assert.True(FirstTier(level) >= FirstTier(level - 1), $"level {level} starts gentler than level {level - 1}");
+            Assert.True(level < 50 == FirstTier(level) < 6, $"level {level} starts at tier {FirstTier(level)}");
+            Assert.True(level < 5 || (level - Count(level)) / level == 0, $"level {level} starts from {Count(level)}: the timer waits longer than 7 s");
+        }
     }
 }
