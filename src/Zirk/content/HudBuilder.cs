@@ -113,8 +113,13 @@ public static class HudBuilder
         Text(leaderboard.GameObject, "LeaderboardName", "SCORES", new Vector2(0, 105), new Vector2(300, 56), 36, Theme.Cream);
         var rate = Button(panel, "RateButton", theme.Sprite("btn_rate"), new Vector2(340, 400), new Vector2(150, 150), game.RateUs);
         Text(rate.GameObject, "RateName", "RATE", new Vector2(0, 105), new Vector2(300, 56), 36, Theme.Cream);
-        game.m_listButtons = [play.GameObject, mode.GameObject, shop.GameObject, leaderboard.GameObject, rate.GameObject];
+        // Until the arcade lists it, the bird range is opened from here.
+        var range = Button(panel, "RangeButton", theme.Sprite("btn_range"), new Vector2(0, 640), new Vector2(150, 150), OpenBirdRange);
+        Text(range.GameObject, "RangeName", "BIRDS", new Vector2(0, 100), new Vector2(300, 56), 36, Theme.Cream);
+        game.m_listButtons = [play.GameObject, mode.GameObject, shop.GameObject, leaderboard.GameObject, rate.GameObject, range.GameObject];
     }
+
+    private static void OpenBirdRange() => InProgramGames.TryOpen(BirdRange.BundleId);
 
     private static void BuildNotices(GameObject panel, GameScene game, Theme theme)
     {
