@@ -72,7 +72,7 @@ internal static class ZirkApp
                 // The log says it too: a player who started the game from a menu sees no terminal.
                 var message = "zirk: " + e.Message + (e.Message.Contains("no display", StringComparison.Ordinal) ? NoDisplayHint : "");
                 stderr.WriteLine(message);
-                logFile?.WriteLine(message);
+                logFile?.WriteLine(Log.Format(new LogEntry(LogLevel.Error, message)));
                 return ExitFailure;
             }
             try

@@ -91,7 +91,7 @@ public sealed class ZirkAppTests : IDisposable
             Assert.Contains("no display", stderr, StringComparison.Ordinal);
             Assert.Contains("xvfb-run -a zirk", stderr, StringComparison.Ordinal);
             Assert.Contains("--headless", stderr, StringComparison.Ordinal);
-            Assert.Equal(stderr, File.ReadAllText(Path.Combine(dataDir, ZirkApp.LogFileName)));
+            Assert.Contains(stderr.TrimEnd(), File.ReadAllText(Path.Combine(dataDir, ZirkApp.LogFileName)), StringComparison.Ordinal);
         }
         finally
         {
