@@ -4,14 +4,42 @@ using RL = Raylib_cs.Raylib;
 namespace Zirk.Engine.Raylib;
 
 /// <summary>
-/// Textures by content path, loaded on first use. Each is mipmapped and filtered trilinearly so
-/// that art stays smooth both enlarged on a big window and shrunk on a small one; sprites that
-/// share an atlas therefore need a little padding between them. A file that cannot be read is
-/// reported once and then drawn as nothing.
+/// Textures by content path. Each is mipmapped and filtered trilinearly so that art stays smooth
+/// both enlarged on a big window and shrunk on a small one; sprites that share an atlas therefore
+/// need a little padding between them. A file that cannot be read is reported once and then
+/// drawn as nothing.
+/// <para>
+/// Reading a file, decoding it and building its mipmaps happen on worker threads (see
+/// <see cref="TexturePicture"/>); only the upload to the GPU needs the window's thread. A texture
+/// asked for ahead (<see cref="Preload"/>) is uploaded by <see cref="UploadOneReady"/> between
+/// frames, one a frame, so that no frame waits for more than one; one drawn before it is ready
+/// waits for its picture then.
+/// </para>
 /// </summary>
 internal sealed class TextureCache(string contentRoot, HostLog log) : IDisposable
 {
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<TexturePicture>> pending = new(StringComparer.Ordinal);
+    // Upload order: the order they were asked for.
+    private readonly List<string> queue = [];
+
+    /// <summary>True while a texture asked for ahead is not on the GPU yet.</summary>
+    public bool HasPending => pending.Count > 0;
+
+    /// <summary>True once the texture is on the GPU (or known to be unusable).</summary>
+    public bool IsLoaded(string path) => textures.ContainsKey(path);
+
+    /// <summary>Starts preparing the texture off this thread, unless it is loaded or under way.</summary>
+    public void Preload(string path)
+    {
+        if (textures.ContainsKey(path) || pending.ContainsKey(path))
+        {
+            return;
+        }
+        var full = Path.Combine(contentRoot, path);
+        pending.Add(path, Task.Run(() => TexturePicture.Read(path, full)));
+        queue.Add(path);
+    }
 
     /// <summary>The texture, or one whose <see cref="Texture2D.Id"/> is 0 when the file is unusable.</summary>
     public Texture2D Get(string path)
@@ -20,13 +48,32 @@ internal sealed class TextureCache(string contentRoot, HostLog log) : IDisposabl
         {
             return texture;
         }
-        texture = Load(path);
-        textures.Add(path, texture);
-        return texture;
+        Preload(path);
+        return Upload(path);
+    }
+
+    /// <summary>Called between frames: puts the oldest preloaded texture whose picture is ready on the GPU.</summary>
+    public void UploadOneReady()
+    {
+        foreach (var path in queue)
+        {
+            if (pending[path].IsCompleted)
+            {
+                Upload(path);
+                return;
+            }
+        }
     }
 
     public void Dispose()
     {
+        foreach (var path in queue.ToArray())
+        {
+            // Wait for the workers, so that no decoded picture is left unfreed.
+            pending[path].Result.Dispose();
+            pending.Remove(path);
+        }
+        queue.Clear();
         foreach (var texture in textures.Values)
         {
             if (texture.Id != 0)
@@ -37,26 +84,13 @@ internal sealed class TextureCache(string contentRoot, HostLog log) : IDisposabl
         textures.Clear();
     }
 
-    private Texture2D Load(string path)
+    private Texture2D Upload(string path)
     {
-        var full = Path.Combine(contentRoot, path);
-        if (!File.Exists(full))
-        {
-            log.Error($"texture \"{path}\" not found (looked for {full})");
-            return default;
-        }
-        var image = RL.LoadImage(full);
-        if (!RL.IsImageValid(image))
-        {
-            log.Error($"texture \"{path}\" is not a readable image ({full})");
-            return default;
-        }
-        var texture = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-        // Filtering at an edge must not blend in the opposite edge.
-        RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        using var picture = pending[path].Result;
+        pending.Remove(path);
+        queue.Remove(path);
+        var texture = picture.Upload(log);
+        textures.Add(path, texture);
         return texture;
     }
 }

@@ -44,39 +44,90 @@ internal static class WindowBench
 
     private static void MeasureStartup(BenchOptions options, Table table, TextWriter progress, string self, string[] prefix, string bare, string work)
     {
-        progress.WriteLine($"start-up: {options.Runs} interleaved runs of the game scene, the splash and the bare program, after one uncounted");
+        var shipped = Programs.Shipped(progress, out var notShipped);
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var art = GameSceneTextures();
+        progress.WriteLine($"start-up: {options.Runs} interleaved runs of each program after one uncounted; the game scene's first frame draws {string.Join(", ", art)} and the face");
         // One data folder for every game run: after the first, a returning player's launch.
         var data = Path.Combine(work, "data");
+        var quitAtOnce = Path.Combine(work, "quit-at-once.txt");
+        File.WriteAllText(quitAtOnce, "1 quit\n");
+        var quitInGame = Path.Combine(work, "quit-in-game.txt");
+        File.WriteAllText(quitInGame, $"{WholeLaunchFrames} quit\n");
         string[] gameArgs = [.. prefix, GameChild.Flag, "startup", data, "game"];
-        string[] splashArgs = [.. prefix, GameChild.Flag, "startup", data, "splash"];
+        string[] shippedArgs = ["--data-dir", data, "--mute", "--script", quitAtOnce];
+        string[] wholeArgs = ["--data-dir", data, "--mute", "--script", quitInGame];
         string[] bareArgs = ["startup"];
+        string[] bareArtArgs = ["startup-art", content, Path.Combine(content, Content.Theme.FontPath), .. art];
         var game = new StartupRuns(["before Main", "command line", "window, font and sound", "runtime", "scene build", "first frame"]);
-        var splash = new StartupRuns(["before Main", "command line", "window, font and sound", "runtime", "scene build", "first frame"]);
         var floor = new StartupRuns(["before Main", "window", "first frame"]);
+        var floorArt = new StartupRuns(["before Main", "window", "art", "first frame"]);
+        var splash = new Samples();
+        var wholePeak = new Samples();
         for (var run = -1; run < options.Runs; run++)
         {
-            var results = (Game: ChildProcess.Run(self, gameArgs), Bare: ChildProcess.Run(bare, bareArgs), Splash: ChildProcess.Run(self, splashArgs));
+            var results = (
+                Game: ChildProcess.Run(self, gameArgs),
+                Bare: ChildProcess.Run(bare, bareArgs),
+                Splash: shipped is null ? null : ChildProcess.Run(shipped, shippedArgs, WindowHostFirstFrame),
+                BareArt: ChildProcess.Run(bare, bareArtArgs),
+                Whole: shipped is null ? null : ChildProcess.Run(shipped, wholeArgs, WindowHostFirstFrame, watchMemory: true));
             if (run < 0)
             {
                 continue;
             }
             game.AddGame(results.Game);
-            splash.AddGame(results.Splash);
             floor.AddBare(results.Bare);
+            floorArt.AddBareWithArt(results.BareArt);
+            if (results.Splash is { } first && results.Whole is { } whole)
+            {
+                splash.Add(ToPresented(first));
+                wholePeak.Add(whole["peak_rss_kb"] / 1024);
+            }
         }
-        table.Add(Startup, "game scene: process start to its first frame", game.Milliseconds, "ms", "F0");
-        table.Add(Startup, "bare: process start to its first frame", floor.Milliseconds, "ms", "F0");
-        table.AddRatio(Startup, "game scene ÷ bare", game.Milliseconds, floor.Milliseconds, Ratio);
-        table.Add(Startup, "game scene: peak resident memory", game.PeakMegabytes, "MB", "F0");
-        table.Add(Startup, "bare: peak resident memory", floor.PeakMegabytes, "MB", "F0");
-        table.AddRatio(Startup, "memory, game scene ÷ bare", game.PeakMegabytes, floor.PeakMegabytes, Ratio);
+        if (shipped is null)
+        {
+            table.AddText(Startup, "splash, the game as it ships", "not measured: " + notShipped, Ratio);
+            table.AddText(Startup, "peak memory over a whole launch", "not measured: " + notShipped, Ratio);
+        }
+        else
+        {
+            table.Add(Startup, "splash, the game as it ships: process start to its first frame", splash, "ms", "F0");
+            table.Add(Startup, "bare window: process start to its first frame", floor.Milliseconds, "ms", "F0");
+            table.AddRatio(Startup, "splash ÷ bare window", splash, floor.Milliseconds, Ratio);
+            table.Add(Startup, $"the game as it ships: peak resident memory over a whole launch (the splash, then the game scene to frame {WholeLaunchFrames})", wholePeak, "MB", "F0");
+            table.Add(Startup, "bare window: peak resident memory", floor.PeakMegabytes, "MB", "F0");
+            table.AddRatio(Startup, "peak memory, the game ÷ bare window", wholePeak, floor.PeakMegabytes, Ratio);
+        }
+        table.Add(Startup, "game scene: process start to its first frame (the game in the bench's process, straight into the game scene)", game.Milliseconds, "ms", "F0");
+        table.Add(Startup, "bare with the same art: process start to its first frame", floorArt.Milliseconds, "ms", "F0");
+        table.AddRatio(Startup, "game scene ÷ bare with the same art", game.Milliseconds, floorArt.Milliseconds, Ratio);
+        table.AddRatio(Startup, "game scene ÷ bare window (no target)", game.Milliseconds, floor.Milliseconds, null);
+        table.Add(Startup, "game scene: peak resident memory (it ends after its first frame)", game.PeakMegabytes, "MB", "F0");
+        table.Add(Startup, "bare with the same art: peak resident memory", floorArt.PeakMegabytes, "MB", "F0");
+        table.AddRatio(Startup, "memory, game scene ÷ bare with the same art (no target)", game.PeakMegabytes, floorArt.PeakMegabytes, null);
         table.AddText(Startup, "game scene, step by step (medians)", game.Steps.Describe("ms"));
         table.AddText(Startup, "game scene, resident memory (medians)", game.Memory.Describe("MB"));
-        table.AddText(Startup, "bare, step by step (medians)", floor.Steps.Describe("ms"));
-        table.Add(Startup, "splash (the game's first scene): to its first frame", splash.Milliseconds, "ms", "F0");
-        table.AddRatio(Startup, "splash ÷ bare", splash.Milliseconds, floor.Milliseconds, Ratio);
-        table.AddRatio(Startup, "memory, splash ÷ bare", splash.PeakMegabytes, floor.PeakMegabytes, Ratio);
-        table.AddText(Startup, "splash, step by step (medians)", splash.Steps.Describe("ms"));
+        table.AddText(Startup, "bare window, step by step (medians)", floor.Steps.Describe("ms"));
+        table.AddText(Startup, "bare with the same art, step by step (medians)", floorArt.Steps.Describe("ms"));
+    }
+
+    /// <summary>Frames of a whole launch: the splash's five seconds, then two of the game scene.</summary>
+    private const int WholeLaunchFrames = 420;
+
+    /// <summary>What the window host logs once its first frame is shown.</summary>
+    private const string WindowHostFirstFrame = Engine.Raylib.WindowHost.FirstFrameLine;
+
+    /// <summary>The textures the game scene's first frame draws, read from the game itself run headless.</summary>
+    private static string[] GameSceneTextures()
+    {
+        using var bench = BenchGame.Boot(1);
+        return bench.Runtime.Frame.Commands
+            .Where(c => c.Kind == Engine.Rendering.DrawKind.Quad && c.Sprite is not null && c.Color.A > 0f)
+            .Select(c => c.Sprite!.TexturePath)
+            .Distinct()
+            .Order(StringComparer.Ordinal)
+            .ToArray();
     }
 
     private static void MeasureFrames(BenchOptions options, Table table, TextWriter progress, string self, string[] prefix, string bare, string work)
@@ -150,6 +201,14 @@ internal static class WindowBench
                 r["runtime_ms"] - r["window_ms"], r["scene_ms"] - r["runtime_ms"], r["presented_ms"] - r["scene_ms"]);
             PeakMegabytes.Add(r["peak_rss_kb"] / 1024);
             Memory.Add(r["window_rss_kb"] / 1024, r["scene_rss_kb"] / 1024, r["peak_rss_kb"] / 1024);
+        }
+
+        public void AddBareWithArt(ChildResult r)
+        {
+            var total = ToPresented(r);
+            Milliseconds.Add(total);
+            Steps.Add(total - r["presented_ms"], r["window_ms"], r["loaded_ms"] - r["window_ms"], r["presented_ms"] - r["loaded_ms"]);
+            PeakMegabytes.Add(r["peak_rss_kb"] / 1024);
         }
 
         public void AddBare(ChildResult r)

@@ -13,6 +13,23 @@ public interface IRenderBackend
 
     /// <summary>Writes the last presented frame to a PNG file; false when this backend has no picture.</summary>
     bool Capture(string path);
+
+    /// <summary>
+    /// Asks for a texture (a content path, as sprites name it) to be made ready ahead of its first
+    /// draw, so that the frame that first shows it does not wait for it. A backend with nothing
+    /// to load ignores it.
+    /// </summary>
+    void Preload(string texturePath)
+    {
+    }
+
+    /// <summary>The same for the face texts are drawn in.</summary>
+    void PreloadText()
+    {
+    }
+
+    /// <summary>True while something asked for ahead is not ready yet.</summary>
+    bool IsPreloading => false;
 }
 
 /// <summary>The headless host's renderer: keeps nothing, measures text by a fixed advance.</summary>
