@@ -25,6 +25,15 @@ internal sealed class TextureCache(string contentRoot, HostLog log) : IDisposabl
         return texture;
     }
 
+    /// <summary>Unloads the texture of the path, if it was loaded (or failed to load): the next use reads the file again.</summary>
+    public void Release(string path)
+    {
+        if (textures.Remove(path, out var texture) && texture.Id != 0)
+        {
+            RL.UnloadTexture(texture);
+        }
+    }
+
     public void Dispose()
     {
         foreach (var texture in textures.Values)

@@ -58,6 +58,7 @@ public static class GameSceneBuilder
         game.m_splashImage = PanelsBuilder.BuildSplashCover(runtime, theme);
         ChargeBuilder.Build(runtime, theme, sounds);
         AdvertBuilder.Build(runtime, theme);
+        SharePanelBuilder.Build(runtime, theme, sounds);
         game.m_quitDialog = CoversBuilder.BuildQuitDialog(runtime, theme, sounds);
         managers.AddComponent<NoticeBoard>().m_notice = CoversBuilder.BuildNotice(runtime, theme, sounds);
     }
