@@ -1,6 +1,4 @@
 using System.Numerics;
-using Zirk.App;
-using Zirk.Content;
 using Zirk.Engine.Core;
 using Zirk.Engine.Input;
 using Zirk.Engine.Raylib;
@@ -15,23 +13,9 @@ public sealed class SharingTests
     public void Share_on_the_results_shows_the_screen_on_the_sheet_saves_it_as_a_png_and_copies_its_path()
     {
         using var folder = new TempFolder();
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        using var host = new WindowHost(new WindowOptions { ContentRoot = content, FontPath = Path.Combine(content, Theme.FontPath), Mute = true });
+        using var host = GameWindow.OpenHost();
         var player = new Player(host.Input);
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            ContentRoot = content,
-            DataDirectory = folder.Path,
-            Input = player,
-            Renderer = host.Renderer,
-            Audio = host.Audio,
-            Clipboard = host.Clipboard,
-        });
-        LaunchOptions.Current = new LaunchOptions { DataDirectory = folder.Path };
-        ClassWide.Boot(runtime);
-        GameScenes.Register(runtime);
-        runtime.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
-        runtime.Scenes.LoadSceneNow(GameScenes.Game);
+        var runtime = GameWindow.Boot(host, folder.Path, player);
         PicturesFolder.Setting = folder.File("Pictures");
         host.RunFrames(runtime, 60);
 
