@@ -78,7 +78,7 @@ public sealed partial class GameScene
     /// <summary>Escape: closes the arcade panel, else the shop, else quits.</summary>
     private void OnBackKey()
     {
-        if (ZVornCade.Instance is { } arcade && arcade.PanelEnabled())
+        if (ZVornCade.Instance is { } arcade && arcade.PanelEnabled)
         {
             arcade.ButtonCallback(0);
         }
