@@ -185,7 +185,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>One turn of the loop: full-screen keys, the background test, then a frame or a redraw.</summary>
     private void Step(Runtime runtime, float seconds)
     {
-        if (RL.IsKeyPressed(KeyboardKey.F11) || (WindowInput.AltHeld && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))))
+        // Alt+Enter is read here, as the game never sees it; F11 after the frame, from the frame's
+        // input, so that a scripted F11 switches as a real one does.
+        if (WindowInput.AltHeld && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter)))
         {
             ToggleFullscreen();
         }
@@ -213,6 +215,10 @@ public sealed class WindowHost : IDisposable
         if (renderer.FramesPresented == presented && !runtime.QuitRequested)
         {
             throw new InvalidOperationException("the runtime did not draw through this window's Renderer, so the window cannot show or answer; pass WindowHost.Renderer to the runtime");
+        }
+        if (runtime.Input.IsKeyPressed(Key.F11))
+        {
+            ToggleFullscreen();
         }
     }
 

@@ -37,9 +37,22 @@ internal sealed class WindowInput : IInputSource
         var alt = AltHeld;
         foreach (var (native, key) in Keys)
         {
-            if (RL.IsKeyPressed(native) && !(alt && key == Key.Enter))
+            if (alt && key == Key.Enter)
+            {
+                continue;
+            }
+            if (RL.IsKeyPressed(native))
             {
                 state.PressKey(key);
+            }
+            // Up wins over down: a key pressed and let go between two frames is released in this one.
+            if (RL.IsKeyReleased(native))
+            {
+                state.ReleaseKey(key);
+            }
+            else if (RL.IsKeyDown(native))
+            {
+                state.HoldKey(key);
             }
         }
     }

@@ -1,4 +1,5 @@
 using Zirk.Engine.Core;
+using Zirk.Engine.Input;
 using Zirk.Engine.Raylib;
 
 namespace Zirk.WindowTests;
@@ -63,6 +64,23 @@ public sealed class HostTests
             Assert.False(third.IsFullscreen);
             Assert.Equal((600, 900), third.WindowSize);
         }
+    }
+
+    [WindowFact]
+    public void An_F11_in_the_frames_input_switches_full_screen_as_the_key_itself_does()
+    {
+        using var folder = new TempFolder();
+        using var host = new WindowHost(new WindowOptions { ContentRoot = folder.Path });
+        var stage = new Stage(host, folder.Path);
+
+        stage.Press(Key.F11);
+        host.RunFrames(stage.Runtime, 2);
+        Assert.True(host.IsFullscreen);
+
+        stage.Press(Key.F11);
+        host.RunFrames(stage.Runtime, 2);
+        Assert.False(host.IsFullscreen);
+        Assert.Equal((540, 960), host.WindowSize);
     }
 
     [WindowFact]

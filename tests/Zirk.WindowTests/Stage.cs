@@ -15,6 +15,7 @@ internal sealed class Stage : IRenderBackend, IInputSource
     private readonly IRenderBackend window;
     private readonly IInputSource windowInput;
     private readonly Queue<Vector2> taps = new();
+    private readonly Queue<Key> keys = new();
 
     public Stage(WindowHost host, string contentRoot)
     {
@@ -34,6 +35,9 @@ internal sealed class Stage : IRenderBackend, IInputSource
 
     /// <summary>A tap at a canvas position in the next frame, on top of whatever the window reads.</summary>
     public void Tap(Vector2 canvas) => taps.Enqueue(canvas);
+
+    /// <summary>A key pressed in the next frame, as an input script presses it.</summary>
+    public void Press(Key key) => keys.Enqueue(key);
 
     public static DrawCommand Quad(Vector2 center, Vector2 size, Color color, Sprite? sprite = null) =>
         new() { Kind = DrawKind.Quad, Center = center, Size = size, Color = color, Sprite = sprite };
@@ -67,6 +71,10 @@ internal sealed class Stage : IRenderBackend, IInputSource
         {
             state.PointerPressed = true;
             state.PointerPosition = at;
+        }
+        if (keys.TryDequeue(out var key))
+        {
+            state.PressKey(key);
         }
     }
 }

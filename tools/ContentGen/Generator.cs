@@ -2,6 +2,7 @@ using System.Text.Json;
 using Zirk.ContentGen.Arcade;
 using Zirk.ContentGen.Atlas;
 using Zirk.ContentGen.Audio;
+using Zirk.ContentGen.Charge;
 using Zirk.ContentGen.Drawing;
 using Zirk.ContentGen.Fonts;
 using Zirk.ContentGen.Pieces;
@@ -38,6 +39,10 @@ internal static class Generator
 
         AtlasWriter.Write(AtlasPacker.Pack(UiSheet.Paint(), 2048), root, "art/ui.png");
         Report("art/ui.png, art/ui.json");
+
+        AtlasWriter.Write(AtlasPacker.Pack(ChargePainter.Paint(), 1024), root, "art/charge.png");
+        Report("art/charge.png, art/charge.json");
+        Save(ChargePainter.Backdrop(), root, "art/charge_backdrop.png");
 
         Save(BackgroundPainter.Paint(), root, "art/background.png");
         Save(TrayPainter.Paint(), root, "art/tray.png");

@@ -18,6 +18,12 @@ cat > "$data/prefs.json" <<JSON
 JSON
 sed "s#OUT/#$out/#" "$here/tour.txt" > "$data/tour.txt"
 sed "s#OUT/#$out/#" "$here/play.txt" > "$data/play.txt"
+sed "s#OUT/#$out/#" "$here/notice.txt" > "$data/notice.txt"
+# A second folder whose store is damaged but whose backup is good, for the player's notice.
+damaged="$data/damaged"
+mkdir -p "$damaged"
+echo '{ "Hit": { "type": "int", "value": 5' > "$damaged/prefs.json"
+cp "$data/prefs.json" "$damaged/prefs.json.bak"
 
 window() {
     if [ -z "${DISPLAY:-}" ]; then
@@ -28,7 +34,8 @@ window() {
 }
 dotnet build -v q "$root/src/Zirk" >/dev/null
 game=(dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$data" --seed 7)
-# The screens, by a scripted player; then a pile on the skewer, by the autoplayer.
+# The screens, by a scripted player; then a pile on the skewer, by the autoplayer; then a notice.
 window "${game[@]}" --script "$data/tour.txt"
 window "${game[@]}" --autoplay --script "$data/play.txt"
+window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$damaged" --seed 7 --script "$data/notice.txt"
 ls "$out"

@@ -97,14 +97,35 @@ internal sealed class Lifecycle
 
     public void Forget(Component c) => deferredAwake.Remove(c);
 
-    /// <summary>Runs the start step of every live component that has not started.</summary>
-    public void RunStarts()
+    /// <summary>
+    /// Runs the start step of every live component that has not started; with <paramref name="only"/>,
+    /// of those on that object or under it, the others waiting for a later frame.
+    /// </summary>
+    public void RunStarts(GameObject? only = null)
     {
-        while (pendingStart.Count > 0)
+        while (true)
         {
             startBatch.Clear();
-            startBatch.AddRange(pendingStart);
-            pendingStart.Clear();
+            if (only is null)
+            {
+                startBatch.AddRange(pendingStart);
+                pendingStart.Clear();
+            }
+            else
+            {
+                foreach (var c in pendingStart)
+                {
+                    if (c.Transform.IsSelfOrUnder(only.Transform))
+                    {
+                        startBatch.Add(c);
+                    }
+                }
+                pendingStart.RemoveAll(startBatch.Contains);
+            }
+            if (startBatch.Count == 0)
+            {
+                return;
+            }
             foreach (var c in startBatch)
             {
                 c.StartQueued = false;
@@ -117,7 +138,8 @@ internal sealed class Lifecycle
         }
     }
 
-    public void RunUpdates()
+    /// <summary>Runs every per-frame step; with <paramref name="only"/>, those on that object or under it.</summary>
+    public void RunUpdates(GameObject? only = null)
     {
         Commit();
         // Indexing, not foreach: a component made during an update joins at the next commit.
@@ -125,7 +147,7 @@ internal sealed class Lifecycle
         for (var i = 0; i < count; i++)
         {
             var c = updateList[i];
-            if (c.Live && c.Started)
+            if (c.Live && c.Started && (only is null || c.Transform.IsSelfOrUnder(only.Transform)))
             {
                 c.Update();
             }

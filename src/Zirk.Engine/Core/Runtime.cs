@@ -26,6 +26,8 @@ namespace Zirk.Engine.Core;
 /// <item>drawing: the draw list is composed and handed to the renderer;</item>
 /// <item>a scene load asked for during the frame happens last.</item>
 /// </list>
+/// A frame that begins with a <see cref="Cover"/> on screen runs only the top cover: no fixed
+/// steps, routines or tweens, and only the cover's components start and update (see <see cref="Cover"/>).
 /// </summary>
 public sealed class Runtime
 {
@@ -75,6 +77,9 @@ public sealed class Runtime
 
     public ResourceStore Resources { get; }
 
+    /// <summary>What covers the game now: dialogs, notices, cards.</summary>
+    public CoverStack Covers { get; } = new();
+
     public IRenderBackend Renderer => renderer;
 
     public string? DataDirectory { get; }
@@ -108,20 +113,36 @@ public sealed class Runtime
         Input.BeginFrame();
         inputSource.Poll(Input, Time.FrameCount);
 
-        RunFixedSteps(scaled);
+        // Decided once, so that the key or tap that closes a cover stays with it.
+        var cover = Covers.Top;
+        if (cover is null)
+        {
+            RunFixedSteps(scaled);
+            Time.DeltaTime = scaled;
+            Time.Time += scaled;
+        }
+        else
+        {
+            Time.DeltaTime = 0f;
+        }
+        var only = cover?.GameObject;
+        Lifecycle.RunStarts(only);
+        Ui.DispatchPointer(Input, cover);
+        if (cover is not null)
+        {
+            CoverStack.DispatchKeys(cover, Input);
+        }
+        Lifecycle.RunUpdates(only);
 
-        Time.DeltaTime = scaled;
-        Time.Time += scaled;
-        Lifecycle.RunStarts();
-        Ui.DispatchPointer(Input);
-        Lifecycle.RunUpdates();
-
-        Routines.Tick();
-        Tweens.Tick(Time.DeltaTime);
+        if (cover is null)
+        {
+            Routines.Tick();
+            Tweens.Tick(Time.DeltaTime);
+        }
         Audio.Backend.Update(raw);
 
         Frame.Clear();
-        Ui.Compose(Frame);
+        Ui.Compose(Frame, cover is null ? raw : 0f);
         renderer.Render(Frame);
 
         Time.InFrame = false;

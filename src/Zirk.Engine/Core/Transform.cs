@@ -80,6 +80,19 @@ public sealed class Transform
 
     public Transform Root => Parent is null ? this : Parent.Root;
 
+    /// <summary>True when this is <paramref name="ancestor"/> or lies anywhere under it.</summary>
+    public bool IsSelfOrUnder(Transform ancestor)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>
     /// Moves this transform under <paramref name="parent"/> (null: the scene root). With
     /// <paramref name="worldPositionStays"/> the world placement is kept and the local values

@@ -9,6 +9,8 @@ namespace Zirk.Engine.Input;
 public sealed class InputState
 {
     private readonly HashSet<Key> keysPressed = [];
+    private readonly HashSet<Key> keysHeld = [];
+    private readonly HashSet<Key> keysReleased = [];
 
     /// <summary>The pointer (left button or touch) went down this frame.</summary>
     public bool PointerPressed { get; set; }
@@ -27,16 +29,35 @@ public sealed class InputState
     /// <summary>The game's tap: the pointer went down or Space was pressed this frame.</summary>
     public bool TapPressed => PointerPressed || IsKeyPressed(Key.Space);
 
+    /// <summary>The key went down this frame; a key held down long enough to repeat is not pressed again.</summary>
     public bool IsKeyPressed(Key key) => keysPressed.Contains(key);
 
+    /// <summary>The key is down (it went down in an earlier frame or this one and has not come up).</summary>
+    public bool IsKeyHeld(Key key) => keysHeld.Contains(key);
+
+    /// <summary>The key came up this frame (also when it went down in this same frame).</summary>
+    public bool IsKeyReleased(Key key) => keysReleased.Contains(key);
+
+    /// <summary>A press this frame; whether the key stays down is up to <see cref="HoldKey"/>.</summary>
     public void PressKey(Key key) => keysPressed.Add(key);
 
-    /// <summary>Forgets this frame's edges; the held flag and position carry over.</summary>
+    /// <summary>The key is down this frame.</summary>
+    public void HoldKey(Key key) => keysHeld.Add(key);
+
+    /// <summary>The key came up this frame; it is no longer held.</summary>
+    public void ReleaseKey(Key key)
+    {
+        keysHeld.Remove(key);
+        keysReleased.Add(key);
+    }
+
+    /// <summary>Forgets this frame's edges; the held flags and position carry over.</summary>
     public void BeginFrame()
     {
         PointerPressed = false;
         PointerReleased = false;
         ScrollDelta = 0f;
         keysPressed.Clear();
+        keysReleased.Clear();
     }
 }

@@ -26,6 +26,9 @@ public sealed record ScriptEvent(int Frame, ScriptEventKind Kind, int Line)
 
     public Key Key { get; init; }
 
+    /// <summary>Frames the pointer or key stays down: 1 for a tap or a key press.</summary>
+    public int HoldFrames { get; init; } = 1;
+
     /// <summary>The PNG file a capture writes.</summary>
     public string Path { get; init; } = "";
 

@@ -7,9 +7,11 @@ namespace Zirk.Engine.Input;
 /// <summary>
 /// Reads an input script: one event a line, <c>&lt;frame&gt; tap &lt;x&gt; &lt;y&gt;</c>,
 /// <c>&lt;frame&gt; tap @&lt;button&gt;</c>, <c>&lt;frame&gt; key &lt;name&gt;</c>,
-/// <c>&lt;frame&gt; capture &lt;file.png&gt;</c> or <c>&lt;frame&gt; quit</c>; <c>#</c> starts a
-/// comment; blank lines are skipped. Positions are canvas pixels. A tap holds the pointer down for
-/// one frame, so two taps need at least one frame between them.
+/// <c>&lt;frame&gt; hold &lt;x&gt; &lt;y&gt; &lt;frames&gt;</c>, <c>&lt;frame&gt; hold @&lt;button&gt; &lt;frames&gt;</c>,
+/// <c>&lt;frame&gt; hold &lt;key&gt; &lt;frames&gt;</c>, <c>&lt;frame&gt; capture &lt;file.png&gt;</c> or
+/// <c>&lt;frame&gt; quit</c>; <c>#</c> starts a comment; blank lines are skipped. Positions are canvas
+/// pixels. A tap holds the pointer down for one frame and a hold for its frames, so the next tap or
+/// hold comes at least one frame after the release. A key is let go in the frame after its press.
 /// </summary>
 public static class ScriptParser
 {
@@ -67,7 +69,7 @@ public static class ScriptParser
         }
         if (words.Length < 2)
         {
-            throw Fail("the frame number must be followed by tap, key, capture or quit");
+            throw Fail("the frame number must be followed by tap, hold, key, capture or quit");
         }
         switch (words[1])
         {
@@ -86,17 +88,14 @@ public static class ScriptParser
                 var x = Coordinate(words[2], "x", DrawList.CanvasWidth, Fail);
                 var y = Coordinate(words[3], "y", DrawList.CanvasHeight, Fail);
                 return new ScriptEvent(frame, ScriptEventKind.Tap, line) { Position = new Vector2(x, y) };
+            case "hold":
+                return ParseHold(content, words, frame, line, Fail);
             case "key":
                 if (words.Length != 3)
                 {
                     throw Fail("key needs one key name: " + KeyNames());
                 }
-                var key = ScriptKeys.FirstOrDefault(k => k.ToString() == words[2]);
-                if (key == Key.None)
-                {
-                    throw Fail($"unknown key \"{words[2]}\" (expected {KeyNames()})");
-                }
-                return new ScriptEvent(frame, ScriptEventKind.Key, line) { Key = key };
+                return new ScriptEvent(frame, ScriptEventKind.Key, line) { Key = KeyNamed(words[2], Fail) };
             case "capture":
                 if (words.Length != 3 || !words[2].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 {
@@ -110,8 +109,49 @@ public static class ScriptParser
                 }
                 return new ScriptEvent(frame, ScriptEventKind.Quit, line);
             default:
-                throw Fail($"unknown event \"{words[1]}\" (expected tap, key, capture or quit)");
+                throw Fail($"unknown event \"{words[1]}\" (expected tap, hold, key, capture or quit)");
         }
+    }
+
+    /// <summary>A hold of the pointer at a position or on a button, or of a key, for a number of frames.</summary>
+    private static ScriptEvent ParseHold(string content, string[] words, int frame, int line, Func<string, ScriptFormatException> fail)
+    {
+        const string Usage = "hold needs an x and a y, @ and a button name, or a key name, then a number of frames";
+        if (words.Length < 4)
+        {
+            throw fail(Usage);
+        }
+        if (!int.TryParse(words[^1], NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+        {
+            throw fail($"hold frames \"{words[^1]}\" is not a whole number from 1");
+        }
+        if (words[2].StartsWith('@'))
+        {
+            var at = content.IndexOf('@') + 1;
+            var name = content[at..content.LastIndexOf(words[^1], StringComparison.Ordinal)].Trim();
+            if (name.Length == 0)
+            {
+                throw fail("hold @ needs a button name");
+            }
+            return new ScriptEvent(frame, ScriptEventKind.TapButton, line) { Button = name, HoldFrames = frames };
+        }
+        if (words.Length == 4 && !float.TryParse(words[2], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+        {
+            return new ScriptEvent(frame, ScriptEventKind.Key, line) { Key = KeyNamed(words[2], fail), HoldFrames = frames };
+        }
+        if (words.Length != 5)
+        {
+            throw fail(Usage);
+        }
+        var x = Coordinate(words[2], "x", DrawList.CanvasWidth, fail);
+        var y = Coordinate(words[3], "y", DrawList.CanvasHeight, fail);
+        return new ScriptEvent(frame, ScriptEventKind.Tap, line) { Position = new Vector2(x, y), HoldFrames = frames };
+    }
+
+    private static Key KeyNamed(string word, Func<string, ScriptFormatException> fail)
+    {
+        var key = ScriptKeys.FirstOrDefault(k => k.ToString() == word);
+        return key == Key.None ? throw fail($"unknown key \"{word}\" (expected {KeyNames()})") : key;
     }
 
     private static float Coordinate(string word, string axis, float limit, Func<string, ScriptFormatException> fail)
@@ -132,10 +172,10 @@ public static class ScriptParser
         ScriptEvent? previous = null;
         foreach (var e in ordered.Where(e => e.IsTap))
         {
-            if (previous is not null && e.Frame - previous.Frame < 2)
+            if (previous is not null && e.Frame - previous.Frame < previous.HoldFrames + 1)
             {
                 throw new ScriptFormatException(scriptName, e.Line,
-                    $"the tap at frame {e.Frame} overlaps the tap at frame {previous.Frame} on line {previous.Line} (a tap holds the pointer down for one frame)");
+                    $"the tap at frame {e.Frame} overlaps the tap at frame {previous.Frame} on line {previous.Line} (the pointer is held down until frame {previous.Frame + previous.HoldFrames})");
             }
             previous = e;
         }

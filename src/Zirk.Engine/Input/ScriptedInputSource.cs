@@ -5,13 +5,15 @@ namespace Zirk.Engine.Input;
 
 /// <summary>
 /// Plays an input script into the frame's input, on top of another source if given (the window's
-/// devices). A tap presses the pointer in its frame and releases it in the next.
+/// devices). A tap presses the pointer in its frame and releases it in the next; a hold releases
+/// it after its frames; a key goes up in the frame after its press, or after its hold.
 /// </summary>
 public sealed class ScriptedInputSource(InputScript script, IInputSource? inner = null) : IInputSource
 {
     private int next;
     private int? releaseFrame;
     private Vector2 pressedAt;
+    private readonly List<(Key Key, int ReleaseFrame)> keysDown = [];
 
     /// <summary>Finds a button's centre in canvas pixels by its object name; null when there is none.</summary>
     public Func<string, Vector2?>? ButtonResolver { get; set; }
@@ -26,7 +28,7 @@ public sealed class ScriptedInputSource(InputScript script, IInputSource? inner 
     public Log? Log { get; set; }
 
     /// <summary>Every event has been played and the last tap released.</summary>
-    public bool IsFinished => next == script.Events.Count && releaseFrame is null;
+    public bool IsFinished => next == script.Events.Count && releaseFrame is null && keysDown.Count == 0;
 
     public void Poll(InputState state, int frame)
     {
@@ -38,6 +40,18 @@ public sealed class ScriptedInputSource(InputScript script, IInputSource? inner 
             state.PointerPosition = pressedAt;
             state.PointerReleased = true;
             state.PointerHeld = false;
+        }
+        for (var i = keysDown.Count - 1; i >= 0; i--)
+        {
+            if (keysDown[i].ReleaseFrame <= frame)
+            {
+                state.ReleaseKey(keysDown[i].Key);
+                keysDown.RemoveAt(i);
+            }
+            else
+            {
+                state.HoldKey(keysDown[i].Key);
+            }
         }
         while (next < script.Events.Count && script.Events[next].Frame <= frame)
         {
@@ -51,9 +65,11 @@ public sealed class ScriptedInputSource(InputScript script, IInputSource? inner 
         {
             case ScriptEventKind.Key:
                 state.PressKey(e.Key);
+                state.HoldKey(e.Key);
+                keysDown.Add((e.Key, frame + e.HoldFrames));
                 break;
             case ScriptEventKind.Tap:
-                Press(state, e.Position, frame);
+                Press(state, e.Position, frame + e.HoldFrames);
                 break;
             case ScriptEventKind.Capture:
                 Capture?.Invoke(e.Path);
@@ -64,7 +80,7 @@ public sealed class ScriptedInputSource(InputScript script, IInputSource? inner 
             case ScriptEventKind.TapButton:
                 if (ButtonResolver?.Invoke(e.Button) is { } centre)
                 {
-                    Press(state, centre, frame);
+                    Press(state, centre, frame + e.HoldFrames);
                 }
                 else
                 {
@@ -74,12 +90,12 @@ public sealed class ScriptedInputSource(InputScript script, IInputSource? inner 
         }
     }
 
-    private void Press(InputState state, Vector2 position, int frame)
+    private void Press(InputState state, Vector2 position, int releaseAt)
     {
         state.PointerPressed = true;
         state.PointerHeld = true;
         state.PointerPosition = position;
         pressedAt = position;
-        releaseFrame = frame + 1;
+        releaseFrame = releaseAt;
     }
 }

@@ -4,8 +4,8 @@ using Zirk.Engine.Core;
 namespace Zirk.Engine.Rendering;
 
 /// <summary>
-/// An orthographic camera looking at the world from its transform's x and y (its rotation is
-/// not used). The first camera to become live is the main one; its background colour fills the
+/// An orthographic camera looking at the world from its transform's x and y, turned with its
+/// rotation about z (a shake tilts the picture). The first camera to become live is the main one; its background colour fills the
 /// frame behind everything.
 /// </summary>
 public sealed class Camera : Component
@@ -33,7 +33,7 @@ public sealed class Camera : Component
         get
         {
             var p = Transform.Position;
-            return new WorldView(new Vector2(p.X, p.Y), orthographicSize);
+            return new WorldView(new Vector2(p.X, p.Y), orthographicSize, Transform.EulerZ);
         }
     }
 

@@ -164,7 +164,7 @@ public sealed class ParticleBurst : Component, IWorldItem
                 Sprite = Sprite,
                 Center = center,
                 Size = new Vector2(size, size),
-                Rotation = -rotations[i],
+                Rotation = view.CanvasRotation(rotations[i]),
                 Color = color,
             });
         }

@@ -32,7 +32,7 @@ public sealed class SpriteRenderer : Component, IColored, IWorldItem
             return;
         }
         // World angles turn counter-clockwise with y up; the canvas turns clockwise with y down.
-        var rotation = -Transform.EulerZ;
+        var rotation = view.CanvasRotation(Transform.EulerZ);
         var flip = FlipX ^ (scale.X < 0f);
         if (scale.Y < 0f)
         {

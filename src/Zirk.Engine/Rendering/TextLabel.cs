@@ -44,7 +44,7 @@ public sealed class TextLabel : Component, IColored, IWorldItem
         {
             return;
         }
-        var rotation = -Transform.EulerZ;
+        var rotation = view.CanvasRotation(Transform.EulerZ);
         // The box is the text's own extent, so the host's alignment inside it lands on the anchor.
         var shift = Align switch
         {

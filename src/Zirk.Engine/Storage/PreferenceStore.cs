@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using Zirk.Engine.Logging;
 
 namespace Zirk.Engine.Storage;
@@ -12,16 +11,22 @@ namespace Zirk.Engine.Storage;
 /// The table is loaded from its file when the store is made and reaches the disk only on
 /// <see cref="Save"/> (which the runtime also calls when it shuts down). A save never leaves a
 /// half-written file: see <see cref="DurableFile"/>; the file it replaces is kept as the backup.
-/// A file that does not load is never overwritten: it is kept aside under a name of its own, the
+/// A file that does not load, whatever the reason (its bytes, its shape, its types, a folder or a
+/// pipe in its place), is never overwritten: it is kept aside (see <see cref="SetAside"/>), the
 /// problem is logged and offered in <see cref="LoadProblem"/>, and the backup is used instead.
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>Far more than the game ever stores; a larger file is not one of ours.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private readonly OrderedDictionary<string, PrefValue> table = [];
     private readonly OrderedDictionary<string, PrefValue> scratch = [];
     private readonly ArrayBufferWriter<byte> buffer = new();
     private readonly Log log;
     private readonly Func<DateTime> clock;
+    // The backup is read before the first save replaces it, so a damaged one is kept, not overwritten.
+    private bool backupChecked;
 
     /// <param name="filePath">The prefs.json file, or null for a store that lives in memory only.</param>
     public PreferenceStore(string? filePath, Log log)
@@ -68,6 +73,12 @@ public sealed class PreferenceStore
         table[key] = PrefValue.Of(value);
     }
 
+    /// <summary>True when the key holds an integer.</summary>
+    public bool IsInt(string key) => table.TryGetValue(key, out var v) && v.Kind == PrefKind.Int;
+
+    /// <summary>True when the key holds a float.</summary>
+    public bool IsFloat(string key) => table.TryGetValue(key, out var v) && v.Kind == PrefKind.Float;
+
     /// <summary>True when the key holds a value of any type.</summary>
     public bool HasKey(string key) => table.ContainsKey(key);
 
@@ -104,7 +115,7 @@ public sealed class PreferenceStore
     private void Load(string path)
     {
         string? problem = null;
-        if (File.Exists(path))
+        if (Path.Exists(path))
         {
             problem = TryLoad(path);
             if (problem is null)
@@ -113,7 +124,8 @@ public sealed class PreferenceStore
             }
         }
         var backup = BackupPath!;
-        if (!File.Exists(backup))
+        backupChecked = true;
+        if (!Path.Exists(backup))
         {
             if (problem is not null)
             {
@@ -134,69 +146,73 @@ public sealed class PreferenceStore
         LoadProblem = (problem is null ? "" : problem + " ") + backupProblem + " Progress starts afresh.";
     }
 
-    /// <summary>Loads the file into the table; else sets a damaged file aside and returns what is wrong.</summary>
+    /// <summary>Loads the file into the table; else sets it aside and returns what is wrong.</summary>
     private string? TryLoad(string path)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            var unreadable = "Preferences file " + path + " cannot be read: " + e.Message;
-            log.Error(unreadable);
-            return unreadable;
-        }
-        var reason = PrefsFormat.Read(bytes, table);
+        var reason = ReadInto(path, table, out _);
         if (reason is null)
         {
             return null;
         }
-        string message;
-        try
-        {
-            message = "Preferences file " + path + " is damaged: " + reason + ". It was kept as " + SetAside(path) + ".";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            message = "Preferences file " + path + " is damaged: " + reason + ". It could not be moved aside: " + e.Message;
-        }
+        var message = "Preferences file " + path + " is damaged: " + reason + ". " + KeepAside(path);
         log.Error(message);
         return message;
     }
 
+    /// <summary>Reads and parses the file; returns why it cannot be used, or null.</summary>
+    private static string? ReadInto(string path, OrderedDictionary<string, PrefValue> into, out byte[] bytes)
+    {
+        into.Clear();
+        bytes = [];
+        try
+        {
+            return StoredFile.TryRead(path, MaxFileBytes, out bytes) ?? PrefsFormat.Read(bytes, into);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "it cannot be read (" + e.Message + ")";
+        }
+    }
+
+    private string KeepAside(string path)
+    {
+        try
+        {
+            return "It was kept as " + SetAside.Move(path, clock()) + ".";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "It could not be moved aside: " + e.Message;
+        }
+    }
+
     /// <summary>
     /// Keeps the file that this save replaces as the backup, unless it does not load: then it is
-    /// not ours to overwrite, and it is set aside instead.
+    /// not ours to overwrite, and it is set aside instead. A damaged backup is set aside too
+    /// before the first save replaces it.
     /// </summary>
     private void BackUpCurrentFile(string path)
     {
-        if (!File.Exists(path))
+        var backup = BackupPath!;
+        if (!backupChecked)
+        {
+            backupChecked = true;
+            if (Path.Exists(backup) && ReadInto(backup, scratch, out _) is { } backupReason)
+            {
+                log.Error("Preferences file " + backup + " is damaged: " + backupReason + ". " + KeepAside(backup));
+            }
+        }
+        if (!Path.Exists(path))
         {
             return;
         }
-        var current = File.ReadAllBytes(path);
-        var reason = PrefsFormat.Read(current, scratch);
+        var reason = ReadInto(path, scratch, out var current);
         scratch.Clear();
         if (reason is null)
         {
-            DurableFile.Write(BackupPath!, current);
+            DurableFile.Write(backup, current);
             return;
         }
-        log.Error("Preferences file " + path + " is damaged: " + reason + ". It was kept as " + SetAside(path) + ".");
-    }
-
-    /// <summary>Moves a damaged file to a name no earlier damaged file has; returns the new name.</summary>
-    private string SetAside(string path)
-    {
-        var stem = path + ".corrupt-" + clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = stem;
-        for (var n = 2; File.Exists(target); n++)
-        {
-            target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-        File.Move(path, target, overwrite: false);
-        return target;
+        log.Error("Preferences file " + path + " is damaged: " + reason + ". " + KeepAside(path));
     }
 }

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Zirk.Engine.Storage;
 
@@ -63,6 +64,10 @@ internal static class PrefsFormat
         {
             bytes = bytes[Utf8Bom.Length..];
         }
+        if (!Utf8.IsValid(bytes.Span))
+        {
+            return "it is not UTF-8 text";
+        }
         try
         {
             using var document = JsonDocument.Parse(bytes);
@@ -76,6 +81,12 @@ internal static class PrefsFormat
         catch (JsonException e)
         {
             return "it is not valid JSON (" + e.Message + ")";
+        }
+        catch (InvalidOperationException e)
+        {
+            // A text escape that is no character, such as half of a surrogate pair.
+            into.Clear();
+            return "it holds text that is not valid (" + e.Message + ")";
         }
     }
 

@@ -3,8 +3,8 @@ using Zirk.Engine.Core;
 
 namespace Zirk.Engine.UI;
 
-/// <summary>What the pointer lands on: the top-most thing drawn under it that takes the pointer.</summary>
-internal readonly record struct UiHit(UiButton? Button, UiScrollView? ScrollView);
+/// <summary>What the pointer lands on: the top-most thing drawn under it that takes the pointer, and its object.</summary>
+internal readonly record struct UiHit(UiButton? Button, UiScrollView? ScrollView, GameObject? Target = null);
 
 /// <summary>
 /// Finds what lies under a canvas point by walking the canvases in drawing order, so the last
@@ -52,15 +52,15 @@ internal sealed class UiHitTester(UiLayoutPass layout)
                 return;
             }
             enclosing = scroll;
-            hit = new UiHit(null, scroll);
+            hit = new UiHit(null, scroll, go);
         }
         if (inside && button is not null)
         {
-            hit = new UiHit(button, enclosing);
+            hit = new UiHit(button, enclosing, go);
         }
         else if (inside && node.BlocksPointer)
         {
-            hit = new UiHit(null, enclosing);
+            hit = new UiHit(null, enclosing, go);
         }
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zirk.Engine.Core;
 using Zirk.Engine.Input;
 
 namespace Zirk.Engine.UI;
@@ -8,6 +9,8 @@ namespace Zirk.Engine.UI;
 /// pointer (<see cref="UiButton.PointerDown"/>), a release over that same button, still top-most,
 /// clicks it. A press inside a scroll view that travels past the view's threshold becomes a
 /// drag that scrolls it and cancels the click. The wheel scrolls the view under the pointer.
+/// While a <see cref="Cover"/> is on top, only what lies under it takes the pointer: a press on
+/// anything else goes to the cover as a tap outside, and a press begun before it showed is dropped.
 /// </summary>
 internal sealed class UiPointerRouter(UiSystem ui)
 {
@@ -17,11 +20,21 @@ internal sealed class UiPointerRouter(UiSystem ui)
     private float dragStartOffset;
     private bool tracking;
 
-    public void Dispatch(InputState input, float realSeconds)
+    public void Dispatch(InputState input, float realSeconds, Cover? cover)
     {
         var position = input.PointerPosition;
+        if (cover is not null && tracking && !Under(pressed?.GameObject ?? scroll?.GameObject, cover))
+        {
+            Drop();
+        }
         if (input.PointerPressed)
         {
+            if (cover is not null && !Under(ui.HitTest(position).Target, cover))
+            {
+                Drop();
+                cover.OnTapOutside();
+                return;
+            }
             Press(position);
         }
         if (tracking)
@@ -34,8 +47,23 @@ internal sealed class UiPointerRouter(UiSystem ui)
         }
         if (input.ScrollDelta != 0f)
         {
-            Wheel(position, input.ScrollDelta);
+            Wheel(position, input.ScrollDelta, cover);
         }
+    }
+
+    private static bool Under(GameObject? go, Cover cover) => go is not null && go.Transform.IsSelfOrUnder(cover.Transform);
+
+    /// <summary>Forgets the press under way, as if it had never begun.</summary>
+    private void Drop()
+    {
+        CancelPress();
+        if (scroll is not null)
+        {
+            scroll.IsDragging = false;
+            scroll.Velocity = 0f;
+            scroll = null;
+        }
+        tracking = false;
     }
 
     private void Press(Vector2 position)
@@ -122,10 +150,10 @@ internal sealed class UiPointerRouter(UiSystem ui)
         }
     }
 
-    private void Wheel(Vector2 position, float notches)
+    private void Wheel(Vector2 position, float notches, Cover? cover)
     {
         var view = ui.HitTest(position).ScrollView;
-        if (view is not null && !view.IsDragging)
+        if (view is not null && !view.IsDragging && (cover is null || Under(view.GameObject, cover)))
         {
             // Turning the wheel away from the user shows what is above.
             view.ScrollOffset = view.ScrollOffset - notches * view.WheelStep;

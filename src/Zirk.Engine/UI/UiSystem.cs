@@ -104,9 +104,11 @@ public sealed class UiSystem
         return hitTester.HitTest(scan, canvasPoint);
     }
 
-    internal void DispatchPointer(InputState input) => pointer.Dispatch(input, runtime.Time.UnscaledDeltaTime);
+    /// <summary>The frame's pointer events; with a <paramref name="cover"/> on top, only it takes them.</summary>
+    internal void DispatchPointer(InputState input, Cover? cover) => pointer.Dispatch(input, runtime.Time.UnscaledDeltaTime, cover);
 
-    internal void Compose(DrawList frame)
+    /// <param name="effectSeconds">How far particles move on in this picture: 0 while a cover holds the game still.</param>
+    internal void Compose(DrawList frame, float effectSeconds)
     {
         scan.Collect(runtime.Scenes.Roots, withWorld: true);
         layout.Run(scan);
@@ -120,7 +122,7 @@ public sealed class UiSystem
                 scan.WorldItem(i).Draw(v, frame);
             }
         }
-        composer.Draw(scan, frame, runtime.Time.UnscaledDeltaTime, view);
+        composer.Draw(scan, frame, effectSeconds, view);
     }
 
     private static UiButton? FindButton(Transform t, string name)

@@ -13,7 +13,8 @@ internal static class ZirkApp
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
-    public const string LogFileName = "zirk.log";
+    public const int ExitAlreadyRunning = 3;
+    public const string LogFileName = LogFile.FileName;
 
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
     {
@@ -50,31 +51,50 @@ internal static class ZirkApp
             stderr.WriteLine($"zirk: cannot use the data folder {dataDirectory}: {e.Message}");
             return ExitFailure;
         }
-        IGameHost host;
+        DataFolderLock? folderLock;
         try
         {
-            host = CreateHost(options, dataDirectory);
+            folderLock = DataFolderLock.TryTake(dataDirectory, out var heldElsewhere);
+            if (heldElsewhere)
+            {
+                stderr.WriteLine($"zirk: the game is already running with the data folder {dataDirectory}");
+                return ExitAlreadyRunning;
+            }
         }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine("zirk: " + e.Message);
+            stderr.WriteLine($"zirk: cannot use the data folder {dataDirectory}: {e.Message}");
             return ExitFailure;
         }
-        try
+        using (folderLock)
         {
-            using var logFile = OpenLogFile(dataDirectory, stderr);
-            return Boot(options, host, script, dataDirectory, stdout, stderr, logFile);
-        }
-        finally
-        {
-            (host as IDisposable)?.Dispose();
+            // The log outlives everything that may still write to it, the closing window included.
+            using var logFile = LogFile.Open(dataDirectory, stderr);
+            IGameHost host;
+            try
+            {
+                host = CreateHost(options, dataDirectory);
+            }
+            catch (InvalidOperationException e)
+            {
+                stderr.WriteLine("zirk: " + e.Message);
+                return ExitFailure;
+            }
+            try
+            {
+                return Boot(options, host, script, dataDirectory, stdout, stderr, logFile);
+            }
+            finally
+            {
+                (host as IDisposable)?.Dispose();
+            }
         }
     }
 
     private static IGameHost CreateHost(LaunchOptions options, string dataDirectory) =>
         options.Headless ? new HeadlessGameHost(options.HeadlessFrames) : WindowGameHost.Open(options, dataDirectory);
 
-    private static int Boot(LaunchOptions options, IGameHost host, InputScript? script, string dataDirectory, TextWriter stdout, TextWriter stderr, TextWriter? logFile)
+    private static int Boot(LaunchOptions options, IGameHost host, InputScript? script, string dataDirectory, TextWriter stdout, TextWriter stderr, LogFile? logFile)
     {
         // Headless runs repeat exactly unless asked otherwise; a window session differs each time.
         var seed = options.Seed ?? (options.Headless ? 0 : unchecked((int)DateTime.UtcNow.Ticks));
@@ -82,19 +102,28 @@ internal static class ZirkApp
         IInputSource input = scripted ?? host.Input;
         // The autoplayer taps on top of whatever else gives input, as a second player's hand would.
         var autoplayer = options.Autoplay is { } mode ? new Autoplayer(mode, seed, options.Rounds, stdout, input) : null;
-        var runtime = new Runtime(new RuntimeOptions
+        Runtime runtime;
+        try
         {
-            Seed = seed,
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
-            DataDirectory = dataDirectory,
-            Input = autoplayer ?? input,
-            Renderer = host.Renderer,
-            Audio = host.Audio,
-        });
-        AttachSink(runtime.Log, stderr);
+            runtime = new Runtime(new RuntimeOptions
+            {
+                Seed = seed,
+                ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+                DataDirectory = dataDirectory,
+                Input = autoplayer ?? input,
+                Renderer = host.Renderer,
+                Audio = host.Audio,
+            });
+        }
+        catch (Exception e)
+        {
+            LogFile.Report(stderr, "zirk could not start: " + e);
+            return ExitFailure;
+        }
+        AttachSink(runtime.Log, line => LogFile.Report(stderr, line));
         if (logFile is not null)
         {
-            AttachSink(runtime.Log, logFile);
+            AttachSink(runtime.Log, logFile.WriteLine);
         }
         if (scripted is not null)
         {
@@ -166,27 +195,12 @@ internal static class ZirkApp
     }
 
     /// <summary>Sends every line to the writer, the ones logged while the runtime booted included.</summary>
-    private static void AttachSink(Log log, TextWriter writer)
+    private static void AttachSink(Log log, Action<string> writeLine)
     {
         foreach (var entry in log.Entries)
         {
-            writer.WriteLine(Log.Format(entry));
+            writeLine(Log.Format(entry));
         }
-        log.AddSink(entry => writer.WriteLine(Log.Format(entry)));
-    }
-
-    /// <summary>A fresh log for each launch, flushed line by line so that a crash keeps its last words.</summary>
-    private static StreamWriter? OpenLogFile(string dataDirectory, TextWriter stderr)
-    {
-        var path = Path.Combine(dataDirectory, LogFileName);
-        try
-        {
-            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"zirk: warning: cannot write the log file {path}: {e.Message}");
-            return null;
-        }
+        log.AddSink(entry => writeLine(Log.Format(entry)));
     }
 }

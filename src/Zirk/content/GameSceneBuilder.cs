@@ -35,9 +35,11 @@ public static class GameSceneBuilder
         game.m_audioDie = sounds["die"];
         game.m_audioSuccess = sounds["success"];
         game.m_audioWinSpacey = sounds["win_spacey"];
-        game.m_sfxHit = sounds.Set("hit_1", "hit_2", "hit_3");
-        game.m_sfxMiss = sounds.Set("miss_1", "miss_2");
-        game.m_sfxBomb = sounds.Set("explode_1", "explode_2");
+        // A set never draws its last clip, so each set ends with its first clip again: every
+        // sound it names is heard, each as often.
+        game.m_sfxHit = sounds.Set("hit_1", "hit_2", "hit_3", "hit_1");
+        game.m_sfxMiss = sounds.Set("miss_1", "miss_2", "miss_1");
+        game.m_sfxBomb = sounds.Set("explode_1", "explode_2", "explode_1");
 
         PlayFieldBuilder.Build(runtime, game, theme, sounds);
         var shopContent = ShopContent.Load(runtime, theme);
@@ -54,6 +56,9 @@ public static class GameSceneBuilder
         PanelsBuilder.BuildNamedPanels(runtime, manager, theme, sounds);
         game.PrivacyPolicy = PanelsBuilder.BuildPrivacy(runtime, theme, sounds);
         game.m_splashImage = PanelsBuilder.BuildSplashCover(runtime, theme);
+        ChargeBuilder.Build(runtime, theme, sounds);
         AdvertBuilder.Build(runtime, theme);
+        game.m_quitDialog = CoversBuilder.BuildQuitDialog(runtime, theme, sounds);
+        managers.AddComponent<NoticeBoard>().m_notice = CoversBuilder.BuildNotice(runtime, theme, sounds);
     }
 }

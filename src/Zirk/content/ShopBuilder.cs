@@ -76,14 +76,11 @@ public static class ShopBuilder
     /// </summary>
     private static void BuyNext(GameScene game)
     {
-        var prefs = game.Runtime.Prefs;
-        foreach (var index in game.m_listPurchaseOrder)
+        var next = game.NextUnlockIndex();
+        if (next >= 0)
         {
-            if (prefs.GetInt(PrefKeys.BirdBought(index)) <= 0)
-            {
-                game.UseBird(index);
-                return;
-            }
+            game.UseBird(next);
+            return;
         }
         ZAudioMgr.Instance?.PlaySFX(game.m_audioButton);
     }

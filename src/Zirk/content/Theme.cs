@@ -30,6 +30,7 @@ public sealed class Theme
         var theme = new Theme(runtime);
         theme.RegisterAtlas("art/ui.json");
         theme.RegisterAtlas("art/pieces.json");
+        theme.RegisterAtlas("art/charge.json");
         return theme;
     }
 

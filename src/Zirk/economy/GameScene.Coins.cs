@@ -17,18 +17,44 @@ public sealed partial class GameScene
     /// <summary>Whether the counter still has a purchase to make: it stops at one less than the number of entries.</summary>
     public bool PurchaseRemains => m_currentPurchaseCount < m_listShopBirds.Count - 1;
 
+    /// <summary>Entry 0, the plain kind, is owned from the first launch whatever its flag says.</summary>
+    public bool IsOwned(int index) => index == 0 || Runtime.Prefs.GetInt(PrefKeys.BirdBought(index)) > 0;
+
     /// <summary>
-    /// Reads the balance and the purchase count at start. A count outside 0 to N − 1 (a hand-edited
-    /// or damaged store) would read past the price list, so it is brought back into range and logged.
+    /// The entry the unlock panel sells next: the first of the purchase order not owned yet (the
+    /// shop may have bought later ones first); −1 when every entry of the order is owned.
+    /// </summary>
+    public int NextUnlockIndex()
+    {
+        foreach (var index in m_listPurchaseOrder)
+        {
+            if (!IsOwned(index))
+            {
+                return index;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// Reads the balance and the purchase count at start. The count is the number of entries of the
+    /// purchase order that are owned: a saved count that says otherwise (a store from a version that
+    /// could sell an owned entry twice, or a hand-edited one) is brought into line, logged and stored.
     /// </summary>
     private void LoadCoins()
     {
         var prefs = Runtime.Prefs;
         var stored = prefs.GetInt(PrefKeys.CurrentPurchaseCount);
-        m_currentPurchaseCount = Math.Clamp(stored, 0, Math.Max(0, m_listShopBirds.Count - 1));
+        var owned = 0;
+        foreach (var index in m_listPurchaseOrder)
+        {
+            owned += IsOwned(index) ? 1 : 0;
+        }
+        m_currentPurchaseCount = Math.Min(owned, Math.Max(0, m_listShopBirds.Count - 1));
         if (m_currentPurchaseCount != stored)
         {
-            Runtime.Log.Warning($"saved \"{PrefKeys.CurrentPurchaseCount}\" {stored} is outside 0 to {m_listShopBirds.Count - 1}; using {m_currentPurchaseCount}");
+            Runtime.Log.Warning($"saved \"{PrefKeys.CurrentPurchaseCount}\" {stored} does not match the {m_currentPurchaseCount} entries owned; using {m_currentPurchaseCount}");
+            prefs.SetInt(PrefKeys.CurrentPurchaseCount, m_currentPurchaseCount);
         }
         m_currentHits = prefs.GetInt(PrefKeys.Hit);
         SetBalanceTexts();
@@ -38,7 +64,7 @@ public sealed partial class GameScene
     public void AddCoins(int amount)
     {
         Runtime.Log.Info(amount == 1 ? OneCoinLine : "Add coins : " + amount);
-        m_currentHits += amount;
+        m_currentHits = CoinMath.Add(m_currentHits, amount);
         Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
         SetBalanceTexts();
         if (m_currentHits >= GetCurrentShopPrice() && amount > 20 && PurchaseRemains)
@@ -105,10 +131,14 @@ public sealed partial class GameScene
         ZAudioMgr.Instance?.PlaySFX(m_audioSwoosh);
     }
 
-    /// <summary>The unlock button: buys, fades the gift and grows the reveal.</summary>
+    /// <summary>The unlock button: buys, fades the gift and grows the reveal; a purchase that cannot be made is shown as refused.</summary>
     public void UnlockBirdAnim()
     {
-        BuyBirdFromScreen();
+        if (!BuyBirdFromScreen())
+        {
+            RefuseUnlock();
+            return;
+        }
         if (m_objectGift.GetComponent<IColored>() is { } gift)
         {
             gift.Color = Color.White;
@@ -123,6 +153,23 @@ public sealed partial class GameScene
         m_objectPanindaButton.SetActive(false);
         PlayButtonSound();
     }
+
+    /// <summary>
+    /// Nothing was bought (the coins were spent since the offer opened, or nothing is left to
+    /// sell): the gift stays shut, the caption says why, and the play button leads out at once.
+    /// </summary>
+    private void RefuseUnlock()
+    {
+        m_textPaninda.Text = PurchaseRemains ? NotEnoughCaption : AllUnlockedCaption;
+        Pulse(m_textPaninda.GameObject, 0.7f);
+        m_objectPanindaButton.SetActive(false);
+        m_objectUnlockPlayButton.SetActive(true);
+        PlayButtonSound();
+    }
+
+    public const string NotEnoughCaption = "NOT ENOUGH ZIRKS!";
+
+    public const string AllUnlockedCaption = "ALL PANINDA UNLOCKED!";
 
     public void UnlockBirdAnim2()
     {
@@ -165,33 +212,34 @@ public sealed partial class GameScene
     }
 
     /// <summary>
-    /// The unlock panel's purchase: the next entry of the purchase order at the current price. A
-    /// second offer opened over the first can be pressed after the last purchase: nothing is left
-    /// in the order then, so nothing is bought.
+    /// The unlock panel's purchase: the next entry of the purchase order not owned yet, at the
+    /// current price. True when it bought; false when the balance does not cover the price or
+    /// nothing is left to sell (a second offer opened over the first can be pressed after the last
+    /// purchase).
     /// </summary>
-    public void BuyBirdFromScreen()
+    public bool BuyBirdFromScreen()
     {
-        if (!PurchaseRemains)
+        var index = NextUnlockIndex();
+        if (index < 0 || !PurchaseRemains)
         {
-            return;
+            return false;
         }
-        var k = m_currentPurchaseCount;
-        var index = m_listPurchaseOrder[k];
-        var price = m_listPrices[k];
+        var price = GetCurrentShopPrice();
         if (m_currentHits < price)
         {
-            return;
+            return false;
         }
         SpendOn(index, price);
         m_currentUnlockImage = m_listShopBirds[index].spriteImage;
         m_currentUnlockedName = m_listShopBirds[index].name;
         UpdateBar();
+        return true;
     }
 
     /// <summary>The purchase step both ways of buying share: pay, own, count, save, show the next price.</summary>
     private void SpendOn(int index, int price)
     {
-        m_currentHits -= price;
+        m_currentHits = CoinMath.Add(m_currentHits, -price);
         Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
         Runtime.Prefs.SetInt(PrefKeys.BirdBought(index), 1);
         ZAnalytics.Instance?.SendSpendShopItemEvent(PrefKeys.BirdBought(index), price);

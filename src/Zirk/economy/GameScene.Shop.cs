@@ -13,7 +13,7 @@ public sealed partial class GameScene
     /// <summary>An entry button: chooses an owned entry, else tries to buy it.</summary>
     public void UseBird(int count)
     {
-        if (Runtime.Prefs.GetInt(PrefKeys.BirdBought(count)) <= 0)
+        if (!IsOwned(count))
         {
             BuyBird(count);
             PlayButtonSound();
@@ -27,12 +27,13 @@ public sealed partial class GameScene
     }
 
     /// <summary>
-    /// The shop's purchase: the tapped entry at the current price. Once every purchase of the
-    /// counter has been made nothing more is sold, so the counter never reads past the price list.
+    /// The shop's purchase: the tapped entry at the current price. An owned entry is never sold
+    /// again, and once every purchase of the counter has been made nothing more is sold, so the
+    /// counter never reads past the price list.
     /// </summary>
     public void BuyBird(int count)
     {
-        if (!PurchaseRemains)
+        if (!PurchaseRemains || IsOwned(count))
         {
             return;
         }

@@ -26,11 +26,10 @@ public sealed class ShopScene : ZGameScene
     public void SetupScene()
     {
         var game = GameScene.instance!;
-        var prefs = Runtime.Prefs;
         for (var i = 0; i < EntryCount && i < game.m_listShopBirds.Count; i++)
         {
             var entry = game.m_listShopBirds[i];
-            var owned = i == 0 || prefs.GetInt(PrefKeys.BirdBought(i)) > 0;
+            var owned = game.IsOwned(i);
             entry.objectImage?.SetActive(owned);
             if (entry.imageButtons is not null)
             {

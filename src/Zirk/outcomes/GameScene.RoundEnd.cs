@@ -102,6 +102,20 @@ public sealed partial class GameScene
         }
         m_currentAds += 1;
         m_successPending = true;
+        StoreWonLevel();
+    }
+
+    /// <summary>
+    /// The level a win earns is stored, and the store saved, the moment it is won: the count-up
+    /// that shows it comes seconds later, and a player who quits before then keeps the level.
+    /// </summary>
+    private void StoreWonLevel()
+    {
+        if (m_currentMode != (int)GAME_MODES.CLASSIC && PrefKeys.LevelKeyOf(m_currentMode) is { } key)
+        {
+            Runtime.Prefs.SetInt(key, m_currentLevel + 1);
+        }
+        Runtime.Prefs.Save();
     }
 
     /// <summary>Shows the level number counting up by one, then sets the next level up.</summary>

@@ -76,7 +76,7 @@ public sealed partial class GameScene
         Burst(m_objectParticleExplode, position);
         m_sfxBomb.PlaySFX();
         m_eState = GAME_STATE.IDLE;
-        m_currentHits += 1;
+        m_currentHits = CoinMath.Add(m_currentHits, 1);
     }
 
     public void ResetScore()

@@ -40,8 +40,8 @@ public sealed class Autoplayer : IInputSource
     /// <summary>Frames between two button taps (and before the first), so that a panel has time to show and answer.</summary>
     private const int ButtonCooldownFrames = 30;
 
-    /// <summary>What covers the game comes first: an advert card (once it may be closed), then the privacy notice.</summary>
-    private static readonly string[] CoverButtons = ["AdvertClose", "AgreeToggle", "OkButton"];
+    /// <summary>What covers the game comes first: an advert card (once it may be closed), the privacy notice, a player notice.</summary>
+    private static readonly string[] CoverButtons = ["AdvertClose", "AgreeToggle", "OkButton", "NoticeOkButton"];
 
     /// <summary>
     /// The random player waits a random 0.5 to 3.5 s between taps: on average one tap per throw,

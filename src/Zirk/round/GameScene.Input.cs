@@ -14,7 +14,7 @@ public sealed partial class GameScene
     protected override void Update()
     {
         // An advert over the game takes the keys and taps, as it would on a phone.
-        if (AdvertScreen.instance is { CoversGame: true })
+        if (AdvertScreen.instance is { CoversGame: true } || VoltGameScene.instance is { IsOpen: true })
         {
             return;
         }
@@ -22,6 +22,10 @@ public sealed partial class GameScene
         if (input.IsKeyPressed(Key.Escape))
         {
             OnBackKey();
+        }
+        if (input.IsKeyPressed(Key.Enter))
+        {
+            OnConfirmKey();
         }
         if (m_devBuild && input.IsKeyPressed(Key.M))
         {
@@ -75,7 +79,10 @@ public sealed partial class GameScene
         return y > 0.2f ? y - SinkSpeed * seconds : 0f;
     }
 
-    /// <summary>Escape: closes the arcade panel, else the shop, else quits.</summary>
+    /// <summary>Asks "Quit Zirk?" when Escape finds nothing else to close.</summary>
+    public QuitDialog m_quitDialog = null!;
+
+    /// <summary>Escape: closes the arcade panel, else the shop, else asks whether to quit.</summary>
     private void OnBackKey()
     {
         if (ZVornCade.Instance is { } arcade && arcade.PanelEnabled)
@@ -89,7 +96,17 @@ public sealed partial class GameScene
         }
         else
         {
-            Runtime.Quit();
+            // On a desktop the back key would end the program, and the round with it: ask first.
+            m_quitDialog.Ask(midRound: m_eState == GAME_STATE.IDLE);
+        }
+    }
+
+    /// <summary>Enter: accepts the privacy notice once its box is ticked, as a click on its OK button does.</summary>
+    private void OnConfirmKey()
+    {
+        if (PrivacyPolicy.ActiveInHierarchy && PrivacyPolicy.GetComponent<ZPrivacyMgr>() is { m_OkButton.CanBePressed: true } privacy)
+        {
+            privacy.m_OkButton.Click.Invoke();
         }
     }
 
@@ -98,6 +115,7 @@ public sealed partial class GameScene
     {
         Runtime.Prefs.DeleteAll();
         WriteFirstLaunchDefaults();
+        LoadCoins();
         Runtime.Log.Warning("Development reset: every saved value was erased");
     }
 }

@@ -155,6 +155,7 @@ public sealed partial class GameScene : Component
         {
             PrivacyPolicy.SetActive(true);
         }
+        SavedStateCheck.Run(prefs, Runtime.Log, m_listShopBirds.Count, m_listModes.Count);
         LoadCoins();
 
         // The last chosen mode comes back, as a desktop player expects.

@@ -27,7 +27,10 @@ public sealed partial record GameSettings(
     string NOTIFICATION_MESSAGE,
     int NOTIFICATION_TIME,
     LeaderboardData[] m_listLeaderboard,
-    int UPDATE_NUMBER)
+    int UPDATE_NUMBER,
+    string STORE_BASE_URL,
+    string INTERNET_PROBE_URL,
+    string INTERNET_PROBE_MARKER)
 {
     public const string Path = "data/settings.json";
 
@@ -64,9 +67,21 @@ public sealed partial record GameSettings(
         {
             Fail(nameof(TEST_DEVICE_IDS), "needs two ids: 32 upper-case and 40 lower-case hexadecimal digits");
         }
-        if (NOTIFICATION_TIME <= 0)
+        if (NOTIFICATION_TIME <= 0 || NOTIFICATION_TIME > int.MaxValue / ReminderSchedule.LongestSpacing)
         {
-            Fail(nameof(NOTIFICATION_TIME), "must be a positive number of minutes");
+            Fail(nameof(NOTIFICATION_TIME), $"must be a number of minutes from 1 to {int.MaxValue / ReminderSchedule.LongestSpacing}, so that {ReminderSchedule.LongestSpacing} times it does not overflow");
+        }
+        if (StoreLinks.CheckBase(STORE_BASE_URL) is { } storeProblem)
+        {
+            Fail(nameof(STORE_BASE_URL), storeProblem);
+        }
+        if (!Uri.TryCreate(INTERNET_PROBE_URL, UriKind.Absolute, out var probe) || probe.Scheme is not ("https" or "http"))
+        {
+            Fail(nameof(INTERNET_PROBE_URL), $"\"{INTERNET_PROBE_URL}\" is not an http or https address");
+        }
+        if (INTERNET_PROBE_MARKER.Length is 0 or > WebPages.ProbeLength)
+        {
+            Fail(nameof(INTERNET_PROBE_MARKER), $"needs 1 to {WebPages.ProbeLength} characters, since only the page's first {WebPages.ProbeLength} are searched");
         }
         if (UPDATE_NUMBER < 1)
         {

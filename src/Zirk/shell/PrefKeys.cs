@@ -22,6 +22,10 @@ public static class PrefKeys
     public const string Level = "Level";
     public const string Tries = "Tries";
 
+    /// <summary>The charge game's level (from 0) and failed tries on it, kept apart from the main game's "Level".</summary>
+    public const string VoltLevel = "VoltLevel";
+    public const string VoltTries = "VoltTries";
+
     public const string FollowUs = "followus";
     public const string RateUs = "rateus";
     public const string RewardRateUs = "rewardRateUs";

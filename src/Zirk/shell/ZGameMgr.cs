@@ -1,4 +1,3 @@
-using System.Net.NetworkInformation;
 using Zirk.Engine.Core;
 
 namespace Zirk;
@@ -7,7 +6,7 @@ namespace Zirk;
 /// The application manager of the game scene: its settings, the list of panels, and the pause and
 /// connectivity flags.
 /// </summary>
-public sealed class ZGameMgr : Component
+public sealed partial class ZGameMgr : Component
 {
     public static ZGameMgr? instance;
 
@@ -26,6 +25,12 @@ public sealed class ZGameMgr : Component
     public int NOTIFICATION_TIME;
     public List<LeaderboardData> m_listLeaderboard = [];
     public int UPDATE_NUMBER;
+
+    /// <summary>The store's web address: market links and store-page probes go to its app pages.</summary>
+    public string STORE_BASE_URL = "";
+
+    /// <summary>The connectivity probe's page and the text its first 80 characters always hold.</summary>
+    public string INTERNET_PROBE_URL = "", INTERNET_PROBE_MARKER = "";
     public GameObject? m_pauseObject;
     public bool isPause;
     public bool isOnline;
@@ -53,6 +58,9 @@ public sealed class ZGameMgr : Component
         NOTIFICATION_TIME = s.NOTIFICATION_TIME;
         m_listLeaderboard = [.. s.m_listLeaderboard];
         UPDATE_NUMBER = s.UPDATE_NUMBER;
+        STORE_BASE_URL = s.STORE_BASE_URL;
+        INTERNET_PROBE_URL = s.INTERNET_PROBE_URL;
+        INTERNET_PROBE_MARKER = s.INTERNET_PROBE_MARKER;
         TEST_DEVICE_IDS = s.TEST_DEVICE_IDS;
     }
 
@@ -68,7 +76,7 @@ public sealed class ZGameMgr : Component
     {
         InitializeManagers();
         ShowScene("GameScene");
-        isOnline = NetworkInterface.GetIsNetworkAvailable();
+        RefreshInternet();
         _ = ZNotificationMgr.Instance;
         ZAdsMgr.Instance?.RequestInterstitial();
     }

@@ -50,7 +50,7 @@ public class ScriptParserTests
     [Theory]
     [InlineData("x tap 1 2", 1, "\"x\" is not a frame number")]
     [InlineData("-1 tap 1 2", 1, "\"-1\" is not a frame number")]
-    [InlineData("# fine\n5", 2, "must be followed by tap, key, capture or quit")]
+    [InlineData("# fine\n5", 2, "must be followed by tap, hold, key, capture or quit")]
     [InlineData("5 capture", 1, "capture needs one file name ending in .png")]
     [InlineData("5 capture shot.jpg", 1, "capture needs one file name ending in .png")]
     [InlineData("5 quit now", 1, "quit takes nothing after it")]
@@ -70,6 +70,13 @@ public class ScriptParserTests
     [InlineData("5 key Space Enter", 1, "key needs one key name")]
     [InlineData("3 tap 1 1\n4 tap @Play", 2, "the tap at frame 4 overlaps the tap at frame 3 on line 1")]
     [InlineData("9 tap 1 1\n9 tap 2 2", 2, "the tap at frame 9 overlaps the tap at frame 9 on line 1")]
+    [InlineData("5 hold 1 2", 1, "hold needs an x and a y, @ and a button name, or a key name, then a number of frames")]
+    [InlineData("5 hold 1 2 0", 1, "hold frames \"0\" is not a whole number from 1")]
+    [InlineData("5 hold Space x", 1, "hold frames \"x\" is not a whole number from 1")]
+    [InlineData("5 hold Q 3", 1, "unknown key \"Q\"")]
+    [InlineData("5 hold @ 3", 1, "hold @ needs a button name")]
+    [InlineData("5 hold 1 2 3 4", 1, "hold needs an x and a y")]
+    [InlineData("2 hold @Pad 10\n11 tap 1 1", 2, "the pointer is held down until frame 12")]
     public void AMalformedLineNamesTheFileTheLineAndTheProblem(string text, int line, string problem)
     {
         var e = Assert.Throws<ScriptFormatException>(() => ScriptParser.Parse(text, "bad.txt"));
@@ -78,6 +85,16 @@ public class ScriptParserTests
         Assert.Contains(problem, e.Problem, StringComparison.Ordinal);
         Assert.StartsWith($"bad.txt line {line}: ", e.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void ReadsHoldsOfThePointerAButtonAndAKey()
+    {
+        var events = ScriptParser.Parse("1 hold 10 20 30\n40 hold @Game Pad 12\n40 hold Space 5", "h.txt").Events;
+
+        Assert.Equal((ScriptEventKind.Tap, 30, new System.Numerics.Vector2(10, 20)), (events[0].Kind, events[0].HoldFrames, events[0].Position));
+        Assert.Equal((ScriptEventKind.TapButton, 12, "Game Pad"), (events[1].Kind, events[1].HoldFrames, events[1].Button));
+        Assert.Equal((ScriptEventKind.Key, 5, Key.Space), (events[2].Kind, events[2].HoldFrames, events[2].Key));
     }
 
     [Fact]

@@ -78,6 +78,49 @@ public class ScriptedInputSourceTests
         Assert.Equal(new Vector2(300, 400), state.PointerPosition);
     }
 
+    [Fact]
+    public void AHoldKeepsThePointerOrKeyDownForItsFramesAndAKeyPressIsLetGoInTheNextFrame()
+    {
+        var source = new ScriptedInputSource(ScriptParser.Parse("1 hold 100 200 3\n1 hold Space 2\n5 key Enter", "s.txt"));
+        var state = new InputState();
+        var pointer = new List<(bool Pressed, bool Held, bool Released)>();
+        var space = new List<(bool Pressed, bool Held, bool Released)>();
+        var enter = new List<(bool Pressed, bool Held, bool Released)>();
+
+        for (var f = 0; f < 7; f++)
+        {
+            state.BeginFrame();
+            source.Poll(state, f);
+            pointer.Add((state.PointerPressed, state.PointerHeld, state.PointerReleased));
+            space.Add((state.IsKeyPressed(Key.Space), state.IsKeyHeld(Key.Space), state.IsKeyReleased(Key.Space)));
+            enter.Add((state.IsKeyPressed(Key.Enter), state.IsKeyHeld(Key.Enter), state.IsKeyReleased(Key.Enter)));
+        }
+
+        (bool, bool, bool) up = (false, false, false), pressed = (true, true, false), held = (false, true, false), released = (false, false, true);
+        Assert.Equal([up, pressed, held, held, released, up, up], pointer);
+        Assert.Equal([up, pressed, held, released, up, up, up], space);
+        Assert.Equal([up, up, up, up, up, pressed, released], enter);
+        Assert.True(source.IsFinished);
+    }
+
+    [Fact]
+    public void AKeyReleasedInTheFrameItWentDownIsBothPressedAndReleasedAndNotHeld()
+    {
+        var state = new InputState();
+        state.HoldKey(Key.Space);
+        state.BeginFrame();
+        Assert.True(state.IsKeyHeld(Key.Space));
+
+        state.PressKey(Key.Enter);
+        state.ReleaseKey(Key.Enter);
+        state.ReleaseKey(Key.Space);
+
+        Assert.True(state.IsKeyPressed(Key.Enter) && state.IsKeyReleased(Key.Enter) && !state.IsKeyHeld(Key.Enter));
+        Assert.True(state.IsKeyReleased(Key.Space) && !state.IsKeyHeld(Key.Space));
+        state.BeginFrame();
+        Assert.False(state.IsKeyReleased(Key.Space) || state.IsKeyPressed(Key.Enter));
+    }
+
     private sealed class MouseAt(Vector2 at) : IInputSource
     {
         public void Poll(InputState state, int frame) => state.PointerPosition = at;

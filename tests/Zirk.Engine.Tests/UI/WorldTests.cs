@@ -31,6 +31,34 @@ public class WorldTests
         Assert.Equal(wy, world.Y, 4);
     }
 
+    [Theory]
+    // camera roll; world point → canvas point (camera at the origin, orthographic size 16: 60 px a unit)
+    [InlineData(90, 1, 0, 540, 1020)]
+    [InlineData(90, 0, 2, 660, 960)]
+    [InlineData(-90, 1, 0, 540, 900)]
+    [InlineData(180, 1, 1, 480, 1020)]
+    public void ATurnedCameraTurnsThePictureTheOtherWayAndSpritesWithIt(float roll, float wx, float wy, float cx, float cy)
+    {
+        var ui = new UiFixture();
+        var camera = new GameObject(ui.Runtime, "Main Camera").AddComponent<Camera>();
+        camera.Transform.EulerZ = roll;
+        var piece = new GameObject(ui.Runtime, "piece").AddComponent<SpriteRenderer>();
+        piece.Sprite = new Sprite("fishball", "art/pieces.png", 0, 0, 100, 50);
+        piece.Transform.Position = new Vector3(wx, wy, 0);
+        piece.Transform.EulerZ = roll + 30;
+
+        ui.Run();
+
+        var quad = Assert.Single(ui.Commands(DrawKind.Quad));
+        Assert.Equal(cx, quad.Center.X, 2);
+        Assert.Equal(cy, quad.Center.Y, 2);
+        // Turned with the camera, the sprite shows only its own turn beyond the camera's.
+        Assert.Equal(-30f, quad.Rotation, 3);
+        var back = ui.Runtime.Ui.CanvasToWorld(new Vector2(cx, cy));
+        Assert.Equal(wx, back.X, 3);
+        Assert.Equal(wy, back.Y, 3);
+    }
+
     [Fact]
     public void SpritesDrawBySortingOrderThenHierarchyOrderAndBeforeTheCanvas()
     {

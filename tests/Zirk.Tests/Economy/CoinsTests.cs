@@ -55,6 +55,10 @@ public sealed class CoinsTests
         {
             p.SetInt(PrefKeys.CurrentPurchaseCount, 39);
             p.SetInt(PrefKeys.Hit, 5000);
+            for (var i = 1; i < 40; i++)
+            {
+                p.SetInt(PrefKeys.BirdBought(i), 1);
+            }
         });
         var g = game.Game;
         var last = g.m_listPrices[39];
@@ -72,20 +76,45 @@ public sealed class CoinsTests
 
         // An offer left open from before, and the shop, both refuse.
         g.BuyBirdFromScreen();
-        g.UseBird(5);
+        Assert.False(g.BuyBirdFromScreen());
+        g.BuyBird(5);
         Assert.Equal(6100, g.m_currentHits);
         Assert.Equal(39, g.m_currentPurchaseCount);
-        Assert.Equal(0, game.Prefs.GetInt(PrefKeys.BirdBought(5)));
     }
 
+    /// <summary>
+    /// Stores as the game used to leave them: an entry bought in the shop and then sold again by
+    /// the unlock panel advanced the counter twice, so it ran ahead of what is owned, and could
+    /// reach its end with an entry never bought.
+    /// </summary>
     [Theory]
-    [InlineData(45, 39)]
-    [InlineData(-3, 0)]
-    public void A_saved_purchase_count_out_of_range_is_brought_back_and_logged(int saved, int used)
+    [InlineData(5, 3, 3)]
+    [InlineData(39, 38, 38)]
+    [InlineData(45, 0, 0)]
+    [InlineData(-3, 2, 2)]
+    public void A_saved_purchase_count_is_brought_into_line_with_what_is_owned_and_logged(int saved, int owned, int used)
     {
-        using var game = Boot(p => p.SetInt(PrefKeys.CurrentPurchaseCount, saved));
-        Assert.Equal(used, game.Game.m_currentPurchaseCount);
-        Assert.Equal($"0/{game.Game.m_listPrices[used]} Zirks", game.Game.m_textHit.Text);
-        Assert.Contains(game.Runtime.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("currentPurchaseCount") && e.Message.Contains(saved.ToString()));
+        using var game = Boot();
+        var order = game.Game.m_listPurchaseOrder;
+        for (var k = 0; k < owned; k++)
+        {
+            game.Prefs.SetInt(PrefKeys.BirdBought(order[k]), 1);
+        }
+        game.Prefs.SetInt(PrefKeys.CurrentPurchaseCount, saved);
+        game.Prefs.SetInt(PrefKeys.Hit, 10_000);
+        game.Runtime.Shutdown();
+
+        using var again = Zirk.Tests.Harness.GameHarness.Boot(dataDirectory: game.DataDirectory);
+        var a = again.Game;
+
+        Assert.Equal(used, a.m_currentPurchaseCount);
+        Assert.Equal(used, again.Prefs.GetInt(PrefKeys.CurrentPurchaseCount));
+        Assert.Equal($"10000/{a.m_listPrices[used]} Zirks", a.m_textHit.Text);
+        Assert.Contains(again.Runtime.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("currentPurchaseCount") && e.Message.Contains(saved.ToString()));
+
+        // Every entry left in the order can still be bought.
+        Assert.True(a.BuyBirdFromScreen());
+        Assert.Equal(a.m_listShopBirds[a.m_listPurchaseOrder[owned]].name, a.m_currentUnlockedName);
+        Assert.Equal(used + 1, a.m_currentPurchaseCount);
     }
 }

@@ -95,6 +95,7 @@ public sealed class ShopTests
             p.SetInt(PrefKeys.Hit, 900);
         });
         var g = game.Game;
+        var count = g.m_currentPurchaseCount;
 
         game.TapButton("Entry5");
 
@@ -102,43 +103,54 @@ public sealed class ShopTests
         Assert.Equal(5, game.Prefs.GetInt(PrefKeys.CurrentBird));
         Assert.False(g.m_objectShop.ActiveSelf);
         Assert.Equal(900, g.m_currentHits);
-        Assert.Equal(0, g.m_currentPurchaseCount);
+        Assert.Equal(count, g.m_currentPurchaseCount);
         Assert.Equal(["button"], Playing());
     }
 
     [Fact]
-    public void Entry_0_shows_owned_without_its_flag_and_a_tap_on_it_then_buys_it()
+    public void Entry_0_shows_owned_without_its_flag_and_a_tap_chooses_it_without_charging()
     {
         using var game = OpenShop(p => p.SetInt(PrefKeys.BirdBought(0), 0));
         var g = game.Game;
         AssertShownOwned(g.m_listShopBirds[0], owned: true);
         g.m_currentHits = g.GetCurrentShopPrice();
+        g.m_currentBird = 3;
 
         game.TapButton("Entry0");
 
-        Assert.Equal(1, game.Prefs.GetInt(PrefKeys.BirdBought(0)));
-        Assert.Equal(1, g.m_currentPurchaseCount);
-        Assert.Equal(0, g.m_currentHits);
-        Assert.True(g.m_objectShop.ActiveSelf);
+        Assert.Equal(0, g.m_currentBird);
+        Assert.Equal(0, g.m_currentPurchaseCount);
+        Assert.Equal(g.GetCurrentShopPrice(), g.m_currentHits);
+        Assert.False(g.m_objectShop.ActiveSelf);
     }
 
     [Fact]
-    public void An_entry_bought_in_the_shop_ahead_of_the_order_is_sold_again_by_the_unlock_panel()
+    public void Entries_bought_in_the_shop_ahead_of_the_order_are_skipped_by_the_unlock_panel_and_never_charged_again()
     {
         using var game = OpenShop();
         var g = game.Game;
-        var later = g.m_listPurchaseOrder[1];
+        var order = g.m_listPurchaseOrder;
         g.m_currentHits = g.m_listPrices[0];
-        g.UseBird(later);
+        g.UseBird(order[1]);
         Assert.Equal(1, g.m_currentPurchaseCount);
+        Assert.Equal(order[0], g.NextUnlockIndex());
 
+        // The unlock panel sells the first entry of the order that is not owned, at the counter's price.
         g.m_currentHits = g.m_listPrices[1];
-        g.BuyBirdFromScreen();
-
-        Assert.Equal(2, g.m_currentPurchaseCount);
+        Assert.True(g.BuyBirdFromScreen());
+        Assert.Equal(g.m_listShopBirds[order[0]].name, g.m_currentUnlockedName);
         Assert.Equal(0, g.m_currentHits);
-        Assert.Equal(g.m_listShopBirds[later].name, g.m_currentUnlockedName);
-        Assert.Equal(0, game.Prefs.GetInt(PrefKeys.BirdBought(g.m_listPurchaseOrder[0])));
+
+        g.m_currentHits = g.m_listPrices[2];
+        Assert.True(g.BuyBirdFromScreen());
+        Assert.Equal(g.m_listShopBirds[order[2]].name, g.m_currentUnlockedName);
+        Assert.Equal(3, g.m_currentPurchaseCount);
+
+        // Whichever way it is asked, an owned entry is not sold again.
+        g.m_currentHits = 10_000;
+        g.BuyBird(order[1]);
+        Assert.Equal(10_000, g.m_currentHits);
+        Assert.Equal(3, g.m_currentPurchaseCount);
     }
 
     [Fact]

@@ -119,7 +119,7 @@ public sealed class UnlockPresentationTests
     }
 
     [Fact]
-    public void A_second_trigger_reopens_the_offer_and_a_press_without_coins_shows_the_last_purchase()
+    public void A_second_trigger_reopens_the_offer_and_a_press_without_coins_is_refused()
     {
         using var game = Boot();
         var g = game.Game;
@@ -144,14 +144,21 @@ public sealed class UnlockPresentationTests
         Assert.True(g.m_objectPanindaButton.ActiveSelf);
         Assert.Equal(1f, Alpha(g.m_objectGift));
 
-        // 25 coins do not buy the next entry; the reveal still names the last one bought.
+        // 25 coins do not buy the next entry: the panel says so, reveals nothing and offers the way out.
         game.Seconds(0.5f);
         game.TapButton("PanindaButton");
         Assert.Equal(1, g.m_currentPurchaseCount);
         Assert.Equal(25, g.m_currentHits);
+        Assert.Equal(GameScene.NotEnoughCaption, g.m_textPaninda.Text);
+        Assert.False(g.m_objectPanindaButton.ActiveSelf);
+        Assert.True(g.m_objectUnlockPlayButton.ActiveSelf);
         game.Seconds(1.6f);
-        Assert.Equal("UNLOCKED " + first.name + "!", g.m_textPaninda.Text);
-        Assert.Same(first.spriteImage, g.m_rootUnlockObject.GetComponent<UiImage>()!.Sprite);
+        Assert.Equal(GameScene.NotEnoughCaption, g.m_textPaninda.Text);
+        Assert.Equal(1f, Alpha(g.m_objectGift));
+        Assert.DoesNotContain("UNLOCKED " + first.name + "!", g.m_textPaninda.Text);
+
+        game.TapButton("UnlockPlayButton");
+        Assert.False(g.m_rootUnlock.ActiveSelf);
     }
 
     [Fact]

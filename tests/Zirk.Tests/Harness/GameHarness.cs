@@ -100,6 +100,38 @@ public sealed class GameHarness : IDisposable
         Tap(UiSystem.CenterOf(button.GameObject.GetComponent<UiRect>()!));
     }
 
+    /// <summary>Presses the pointer at <paramref name="at"/>, holds it for the frames and lets go (where it was, or elsewhere).</summary>
+    public void Hold(Vector2 at, int frames, Vector2? releaseAt = null)
+    {
+        pending.Enqueue(s =>
+        {
+            s.PointerPosition = at;
+            s.PointerPressed = true;
+            s.PointerHeld = true;
+        });
+        Frames(frames);
+        pending.Enqueue(s =>
+        {
+            s.PointerPosition = releaseAt ?? at;
+            s.PointerReleased = true;
+            s.PointerHeld = false;
+        });
+        Frames(1);
+    }
+
+    /// <summary>Presses the key, keeps it down for the frames (this one included) and lets go in the next.</summary>
+    public void Hold(Key key, int frames)
+    {
+        pending.Enqueue(s =>
+        {
+            s.PressKey(key);
+            s.HoldKey(key);
+        });
+        Frames(frames);
+        pending.Enqueue(s => s.ReleaseKey(key));
+        Frames(1);
+    }
+
     public void Press(Key key)
     {
         pending.Enqueue(s => s.PressKey(key));

@@ -89,9 +89,13 @@ public sealed class AudioAndShakeTests
         var camera = shake.Transform;
         var rest = camera.Position;
         var restRotation = camera.Rotation;
+        var skewer = game.Game.m_objectStick.GetComponentInChildren<Engine.Rendering.SpriteRenderer>()!.Sprite;
+        float DrawnTurn() => game.Runtime.Frame.Commands.First(c => c.Sprite == skewer).Rotation;
+        var restTurn = DrawnTurn();
 
         shake.DoShake();
         var shaken = 0;
+        var tilt = 0f;
         while (shake.Shaking && shaken < 50)
         {
             game.Runtime.RunFrame(1f / framesPerSecond);
@@ -99,12 +103,16 @@ public sealed class AudioAndShakeTests
             {
                 shaken++;
                 Assert.True(Vector3.Distance(rest, camera.Position) <= 0.1f + 1e-6f);
+                tilt = MathF.Max(tilt, MathF.Abs(DrawnTurn() - restTurn));
             }
         }
 
         Assert.Equal(11, shaken);
         Assert.Equal(rest, camera.Position);
         Assert.Equal(restRotation, camera.Rotation);
+        // The picture tilts with the camera, by a degree or two at the start of the shake.
+        Assert.InRange(tilt, 0.5f, 5f);
+        Assert.Equal(restTurn, DrawnTurn(), 4);
     }
 
     [Fact]

@@ -127,6 +127,8 @@ public sealed class RoundEndTests
         g.m_audioSuccess = Clip("success", 2f);
         game.Runtime.Time.TimeScale = 1.3f;
         g.Score(1);
+        // The win is on disk at once: quitting during the seconds of cheering keeps the level.
+        Assert.Equal(level + 1, Zirk.Tests.Economy.EconomyGame.OnDisk(game, PrefKeys.LevelQuick));
         Assert.Equal(1.3f, game.Runtime.Time.TimeScale);
         game.Runtime.Time.TimeScale = 1f;
 
@@ -151,7 +153,7 @@ public sealed class RoundEndTests
 
         game.Seconds(1f);
         Assert.Equal((level + 1).ToString(), g.m_textScore.Text);
-        Assert.Equal(level, game.Prefs.GetInt(PrefKeys.LevelQuick));
+        Assert.Equal(level, g.m_currentLevel);
 
         game.Seconds(1f);
         Assert.Equal(level + 1, g.m_currentLevel);

@@ -75,12 +75,9 @@ public sealed class AdvertsInGameTests
         Assert.Equal(GAME_STATE.IDLE, game.Game.m_eState);
     }
 
-    [Theory]
-    [InlineData(Key.Enter)]
-    [InlineData(Key.Escape)]
-    public void Keys_close_the_card_only_after_its_count_and_never_reach_the_game(Key key)
+    /// <summary>A card brought up by the fourth results, a second into its count, and a probe that reads keys after it.</summary>
+    private static KeyProbe CardCountingDown(GameHarness game)
     {
-        using var game = GameHarness.Boot();
         var probe = new GameObject(game.Runtime, "LaterReader").AddComponent<KeyProbe>();
         game.Game.m_currentAds = 3;
         PlayAndMiss(game);
@@ -88,10 +85,21 @@ public sealed class AdvertsInGameTests
         game.Seconds(1f);
         Assert.Equal("2", Screen.m_textCount.Text);
         Assert.False(Screen.m_objectHint.ActiveSelf);
+        return probe;
+    }
 
-        game.Press(key);
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void Keys_close_the_card_only_after_its_count_and_never_reach_the_game(Key key)
+    {
+        using var game = GameHarness.Boot();
+        var probe = CardCountingDown(game);
+
+        game.Press(Key.Enter);
         Assert.True(CardUp);
         game.Seconds(AdvertScreen.CloseAfterSeconds - 1f);
+        Assert.True(CardUp);
         Assert.Equal("", Screen.m_textCount.Text);
         Assert.True(Screen.m_objectHint.ActiveSelf);
         game.Press(key);
@@ -99,6 +107,25 @@ public sealed class AdvertsInGameTests
         Assert.False(CardUp);
         Assert.False(game.Runtime.QuitRequested);
         Assert.Equal([true, true], probe.CoveredWhenPressed);
+        Replay(game);
+    }
+
+    [Fact]
+    public void A_back_press_during_the_count_closes_the_card_as_soon_as_it_may_and_never_reaches_the_game()
+    {
+        using var game = GameHarness.Boot();
+        var probe = CardCountingDown(game);
+
+        game.Press(Key.Escape);
+        Assert.True(CardUp);
+        game.Seconds(AdvertScreen.CloseAfterSeconds - 1.2f);
+        Assert.True(CardUp);
+        Assert.Equal("1", Screen.m_textCount.Text);
+        game.Seconds(0.3f);
+
+        Assert.False(CardUp);
+        Assert.False(game.Runtime.QuitRequested);
+        Assert.Equal([true], probe.CoveredWhenPressed);
         Replay(game);
     }
 

@@ -96,6 +96,8 @@ public sealed class RoundTests
         Assert.False(g.m_objectShop.ActiveSelf);
         Assert.False(game.Runtime.QuitRequested);
         game.Press(Key.Escape);
+        Assert.True(g.m_quitDialog.IsOpen);
+        game.Press(Key.Escape);
         Assert.True(game.Runtime.QuitRequested);
     }
 

@@ -73,6 +73,24 @@ public sealed class FirstLaunchTests
     }
 
     [Fact]
+    public void Enter_accepts_the_privacy_notice_only_once_its_box_is_ticked()
+    {
+        using var fresh = GameHarness.Boot(consent: false);
+        var panel = fresh.Game.PrivacyPolicy;
+
+        fresh.Press(Engine.Input.Key.Enter);
+        Assert.True(panel.ActiveSelf);
+        Assert.False(fresh.Prefs.HasKey(PrefKeys.PrivacyOk));
+
+        fresh.TapButton("AgreeToggle");
+        fresh.Press(Engine.Input.Key.Enter);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(1, fresh.Prefs.GetInt(PrefKeys.PrivacyOk));
+        // The key that accepted does nothing more: the round has not started.
+        Assert.Equal(GAME_STATE.START, fresh.Game.m_eState);
+    }
+
+    [Fact]
     public void The_splash_loads_the_game_scene_after_five_seconds_not_earlier()
     {
         using var game = GameHarness.BootSplash();

@@ -207,6 +207,34 @@ public sealed class CatchTests
     }
 
     [Fact]
+    public void Every_sound_of_the_games_own_sets_gets_played()
+    {
+        using var game = GameHarness.Boot();
+        var g = game.Game;
+        var sources = ZAudioMgr.Instance!.m_listAudioSource;
+        var sets = new (SFXHandler Set, string[] Sounds)[]
+        {
+            (g.m_sfxHit, ["hit_1", "hit_2", "hit_3"]),
+            (g.m_sfxMiss, ["miss_1", "miss_2"]),
+            (g.m_sfxBomb, ["explode_1", "explode_2"]),
+        };
+        foreach (var (set, sounds) in sets)
+        {
+            var heard = new HashSet<string>();
+            for (var i = 0; i < 200; i++)
+            {
+                foreach (var s in sources)
+                {
+                    s.Stop();
+                }
+                set.PlaySFX();
+                heard.UnionWith(sources.Where(s => s.IsPlaying).Select(s => s.Clip!.Name));
+            }
+            Assert.Equal(sounds, heard.Order());
+        }
+    }
+
+    [Fact]
     public void A_cake_freezes_at_its_first_contact()
     {
         using var game = GameHarness.Boot();

@@ -8,7 +8,8 @@ namespace Zirk;
 /// <summary>
 /// Draws the house adverts: the banner strip at its edge of the window while a banner is up, and
 /// the interstitial card over everything while one is shown. The card's close button wakes after
-/// a short count of real time; then a click, Enter or the back key closes it.
+/// a short count of real time; then a click, Enter or the back key closes it, and a back press
+/// made during the count closes it as soon as the count runs out.
 /// </summary>
 public sealed class AdvertScreen : Component
 {
@@ -27,6 +28,7 @@ public sealed class AdvertScreen : Component
     private HouseInterstitial? card;
     private double cardOpenedAt;
     private int closedOnFrame = -1;
+    private bool backPressed;
 
     static AdvertScreen() => ClassWide.Register(static () => instance = null);
 
@@ -64,7 +66,9 @@ public sealed class AdvertScreen : Component
             return;
         }
         var input = Runtime.Input;
-        if (CanClose && (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Escape)))
+        // The back key pressed while the card still counts is kept, and closes it once it may.
+        backPressed |= input.IsKeyPressed(Key.Escape);
+        if (CanClose && (input.IsKeyPressed(Key.Enter) || backPressed))
         {
             Close();
             return;
@@ -86,6 +90,7 @@ public sealed class AdvertScreen : Component
     private void Open(HouseInterstitial ad)
     {
         card = ad;
+        backPressed = false;
         cardOpenedAt = Runtime.Time.UnscaledTime;
         m_objectCard.SetActive(true);
         ShowCount();

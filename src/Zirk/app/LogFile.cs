@@ -1,0 +1,96 @@
+namespace Zirk.App;
+
+/// <summary>
+/// The log's file in the data folder. Each launch starts a fresh one and keeps the previous
+/// launch's beside it, so the log of a crash is still there when the player starts again.
+/// Writing never throws into the game: once the file cannot take a line (a full disk, a folder
+/// gone), it says so once on standard error and takes no more.
+/// </summary>
+internal sealed class LogFile : IDisposable
+{
+    public const string FileName = "zirk.log";
+    public const string PreviousFileName = "zirk.previous.log";
+
+    private readonly TextWriter writer;
+    private readonly TextWriter stderr;
+    private readonly string path;
+    private bool failed;
+
+    private LogFile(string path, TextWriter writer, TextWriter stderr)
+    {
+        this.path = path;
+        this.writer = writer;
+        this.stderr = stderr;
+    }
+
+    /// <summary>Keeps the last launch's log as the previous one and opens a fresh file; null when it cannot be made.</summary>
+    public static LogFile? Open(string dataDirectory, TextWriter stderr)
+    {
+        var path = Path.Combine(dataDirectory, FileName);
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Move(path, Path.Combine(dataDirectory, PreviousFileName), overwrite: true);
+            }
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            // Flushed line by line so that a crash keeps its last words.
+            return new LogFile(path, new StreamWriter(stream) { AutoFlush = true }, stderr);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Report(stderr, $"zirk: warning: cannot write the log file {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A log file over any writer, for tests of what happens when writing fails.</summary>
+    internal static LogFile Over(string path, TextWriter writer, TextWriter stderr) => new(path, writer, stderr);
+
+    public void WriteLine(string line)
+    {
+        if (failed)
+        {
+            return;
+        }
+        try
+        {
+            writer.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            failed = true;
+            Report(stderr, $"zirk: warning: the log file {path} takes no more lines: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        failed = true;
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // What the disk did not take is gone; the game has ended either way.
+        }
+    }
+
+    /// <summary>Standard error may be closed or full too; a line it does not take is dropped.</summary>
+    internal static void Report(TextWriter stderr, string line)
+    {
+        try
+        {
+            stderr.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // Nowhere is left to say it.
+        }
+        catch (ObjectDisposedException)
+        {
+            // Nowhere is left to say it.
+        }
+    }
+}

@@ -1,0 +1,140 @@
+using Zirk.Engine.Input;
+using Zirk.Tests.Harness;
+
+namespace Zirk.Tests.Shell;
+
+public sealed class CoverDialogTests
+{
+    [Fact]
+    public void Escape_on_the_home_screen_asks_before_quitting_and_a_second_escape_quits()
+    {
+        using var game = GameHarness.Boot();
+        game.Frames(60);
+
+        game.Press(Key.Escape);
+        Assert.True(game.Game.m_quitDialog.IsOpen);
+        Assert.Equal(QuitDialog.IdleLine, game.Game.m_quitDialog.m_textLine.Text);
+        Assert.False(game.Runtime.QuitRequested);
+
+        game.Press(Key.Escape);
+        Assert.True(game.Runtime.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("enter")]
+    [InlineData("quit button")]
+    public void Enter_or_the_quit_button_quits(string how)
+    {
+        using var game = GameHarness.Boot();
+        game.Press(Key.Escape);
+
+        if (how == "enter")
+        {
+            game.Press(Key.Enter);
+        }
+        else
+        {
+            game.TapButton("QuitButton");
+        }
+
+        Assert.True(game.Runtime.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("stay button")]
+    [InlineData("tap outside")]
+    public void Mid_round_the_dialog_holds_the_round_still_and_staying_picks_it_up(string how)
+    {
+        using var game = GameHarness.Boot();
+        game.TapButton("PlayButton");
+        game.Seconds(1.5f);
+        Assert.Equal(GAME_STATE.IDLE, game.Game.m_eState);
+        var bodies = new List<Engine.Physics.Rigidbody2D>();
+        game.Runtime.Scenes.FindObjectsOfType(bodies);
+        var piece = bodies.First(b => b.GameObject.Tag == "Enemy" && !b.IsKinematic).GameObject;
+
+        game.Press(Key.Escape);
+        Assert.Equal(QuitDialog.MidRoundLine, game.Game.m_quitDialog.m_textLine.Text);
+        var held = piece.Transform.Position;
+        var clock = game.Runtime.Time.Time;
+        game.Seconds(2f);
+        Assert.Equal(held, piece.Transform.Position);
+        Assert.Equal(clock, game.Runtime.Time.Time);
+        Assert.Equal(GAME_STATE.IDLE, game.Game.m_eState);
+
+        if (how == "stay button")
+        {
+            game.TapButton("StayButton");
+        }
+        else
+        {
+            game.Tap(new System.Numerics.Vector2(540, 1700));
+        }
+
+        Assert.False(game.Game.m_quitDialog.IsOpen);
+        Assert.False(game.Runtime.QuitRequested);
+        game.Frames(5);
+        Assert.NotEqual(held, piece.Transform.Position);
+        // The tap that closed the dialog did not thrust the skewer.
+        Assert.False(game.Game.isThrusting);
+    }
+
+    [Fact]
+    public void A_store_restored_from_its_backup_says_so_once_until_dismissed()
+    {
+        var folder = Directory.CreateTempSubdirectory("zirk-test-").FullName;
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{ not json");
+        File.WriteAllText(Path.Combine(folder, "prefs.json.bak"), """{"Hit": {"type": "int", "value": 77}}""");
+        using var game = GameHarness.Boot(dataDirectory: folder);
+        var notice = NoticeOf(game);
+
+        game.Seconds(1f);
+        Assert.Equal(NoticeBoard.RestoredTitle, notice.Showing);
+        Assert.Equal(77, game.Prefs.GetInt(PrefKeys.Hit));
+        game.Press(Key.Space);
+        game.Seconds(1f);
+        Assert.Null(notice.Showing);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_damaged_store_without_a_backup_starts_fresh_and_says_so()
+    {
+        var folder = Directory.CreateTempSubdirectory("zirk-test-").FullName;
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), "{ not json");
+        using var game = GameHarness.Boot(dataDirectory: folder);
+
+        game.Seconds(1f);
+        Assert.Equal(NoticeBoard.FreshTitle, NoticeOf(game).Showing);
+        game.TapButton("NoticeOkButton");
+        Assert.Null(NoticeOf(game).Showing);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_saved_is_told_once_and_play_goes_on()
+    {
+        var folder = Directory.CreateTempSubdirectory("zirk-test-").FullName;
+        // A folder where the store's temporary file must go makes every save fail, even for root.
+        Directory.CreateDirectory(Path.Combine(folder, "prefs.json.tmp"));
+        using var game = GameHarness.Boot(dataDirectory: folder);
+        var notice = NoticeOf(game);
+
+        game.Seconds(1f);
+        Assert.Equal(NoticeBoard.NotSavedTitle, notice.Showing);
+        game.Press(Key.Enter);
+        game.Prefs.Save();
+        Assert.NotNull(game.Prefs.SaveProblem);
+        game.Seconds(1f);
+        Assert.Null(notice.Showing);
+        Assert.Equal(0, PlayerNotice.WaitingCount);
+
+        game.TapButton("PlayButton");
+        game.Seconds(1f);
+        Assert.Equal(GAME_STATE.IDLE, game.Game.m_eState);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static PlayerNotice NoticeOf(GameHarness game) =>
+        ZGameMgr.instance!.GameObject.GetComponent<NoticeBoard>()!.m_notice;
+}
