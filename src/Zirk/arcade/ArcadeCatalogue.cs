@@ -71,7 +71,7 @@ public static class ArcadeCatalogue
         {
             var entry = ReadEntry(list, i);
             var where = $"GameList[{i}] ({entry.BundleId})";
-            if (!BundleIds.IsReverseDomain(entry.BundleId))
+            if (!StoreLinks.IsPackageId(entry.BundleId))
             {
                 Fail($"GameList[{i}]", $"bundleId \"{entry.BundleId}\" is not a reverse-domain name");
             }

@@ -31,11 +31,11 @@ public sealed class ArcadeSettings
     public static ArcadeSettings Load(Runtime runtime)
     {
         var file = ContentJson.Load<SettingsFile>(runtime, Path);
-        if (!BundleIds.IsReverseDomain(file.APPLICATION_ID))
+        if (!StoreLinks.IsPackageId(file.APPLICATION_ID))
         {
             Fail(nameof(APPLICATION_ID), $"\"{file.APPLICATION_ID}\" is not a reverse-domain bundle id");
         }
-        if (!file.PACKAGE_ID_PREFIX.EndsWith('.') || !BundleIds.IsReverseDomain(file.PACKAGE_ID_PREFIX + "game"))
+        if (!file.PACKAGE_ID_PREFIX.EndsWith('.') || !StoreLinks.IsPackageId(file.PACKAGE_ID_PREFIX + "game"))
         {
             Fail(nameof(PACKAGE_ID_PREFIX), $"\"{file.PACKAGE_ID_PREFIX}\" is not the start of a bundle id ending in '.'");
         }

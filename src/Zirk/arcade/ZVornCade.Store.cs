@@ -9,11 +9,8 @@ public sealed partial class ZVornCade
     /// <summary>The most of a fetched page the diagnostic check writes to the log.</summary>
     public const int LOGGED_PAGE_CHARACTERS = 200;
 
-    /// <summary>The store's address, https (or loopback, for tests), without a trailing '/'.</summary>
-    public string m_storeBaseAddress = "";
-
-    /// <summary>The address of the store's page for <paramref name="bundleId"/>, the id escaped for the query.</summary>
-    public string StoreDetailsUrl(string bundleId) => m_storeBaseAddress + "/store/apps/details?id=" + Uri.EscapeDataString(bundleId);
+    /// <summary>The address of the store's page for <paramref name="bundleId"/>, from the store address of the settings.</summary>
+    public static string StoreDetailsUrl(string bundleId) => StoreLinks.DetailsPage(ZGameMgr.instance?.STORE_BASE_URL ?? "", bundleId);
 
     /// <summary>
     /// Asks the store for the game of entry <paramref name="idx"/>: no page (404) marks it
@@ -28,7 +25,7 @@ public sealed partial class ZVornCade
             yield break;
         }
         var url = StoreDetailsUrl(bundleId);
-        using var request = PageRequest.Get(url);
+        using var request = WebPages.Get(url);
         yield return Wait.Until(() => request.IsDone);
         Runtime.Log.Info("response: " + request.ResponseCode + "_" + url + "_" + idx);
         ChangeGameValue(idx, request.ResponseCode == 404 ? ArcadeSettings.UnpublishedTag : -1, bundleId);
@@ -38,7 +35,7 @@ public sealed partial class ZVornCade
     public IEnumerator<Wait> CheckIfAppExists(string id)
     {
         var url = StoreDetailsUrl(m_settings.PACKAGE_ID_PREFIX + id);
-        using var request = PageRequest.Get(url);
+        using var request = WebPages.Get(url);
         yield return Wait.Until(() => request.IsDone);
         Runtime.Log.Info("response: " + request.ResponseCode);
         Runtime.Log.Info(url[(url.LastIndexOf('/') + 1)..] + ":\nReceived: " + Excerpt(request.Text));

@@ -114,6 +114,8 @@ public sealed partial class ZVornCade : ZSingleton<ZVornCade>
         foreach (var data in VornGameList)
         {
             var copy = GameObject.Instantiate(PrefabBtn, GameListCanvas.Transform);
+            // Named by its game, so that scripts and tests can find it.
+            copy.Name = "Game_" + data.BundleId;
             copy.SetActive(true);
             var button = copy.GetComponent<VornCadeBtn>()!;
             button.Initialize(data);

@@ -85,7 +85,9 @@ public static class HudBuilder
         mode.GameObject.AddComponent<ModeLabel>().m_text = modeLabel;
         var shop = Button(panel, "ShopButton", theme.Sprite("btn_shop"), new Vector2(300, 660), new Vector2(170, 170), game.ShowShop);
         Text(shop.GameObject, "ShopName", "SHOP", new Vector2(0, 120), new Vector2(300, 56), 36, Theme.Cream);
-        game.m_listButtons = [play.GameObject, mode.GameObject, shop.GameObject];
+        var arcade = Button(panel, "ArcadeButton", theme.Sprite("btn_arcade"), new Vector2(0, 660), new Vector2(170, 170), () => ZVornCade.Instance?.Initialize());
+        Text(arcade.GameObject, "ArcadeName", "GAMES", new Vector2(0, 120), new Vector2(300, 56), 36, Theme.Cream);
+        game.m_listButtons = [play.GameObject, mode.GameObject, shop.GameObject, arcade.GameObject];
     }
 
     private static void BuildNotices(GameObject panel, GameScene game, Theme theme)

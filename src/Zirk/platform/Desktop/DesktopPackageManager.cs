@@ -16,7 +16,7 @@ public sealed class DesktopPackageManager(Func<string, string?> environment, boo
 {
     public LaunchIntent? GetLaunchIntentForPackage(string bundleId)
     {
-        if (!BundleIds.IsReverseDomain(bundleId))
+        if (!StoreLinks.IsPackageId(bundleId))
         {
             return null;
         }
