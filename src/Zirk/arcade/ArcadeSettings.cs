@@ -58,9 +58,9 @@ public sealed class ArcadeSettings
         {
             return Color.FromHex(hex);
         }
-        catch (FormatException e)
+        catch (FormatException)
         {
-            throw new ContentException(Path, $"{nameof(m_TagProperties)}[{index}].{field}", e.Message);
+            throw new ContentException(Path, $"{nameof(m_TagProperties)}[{index}].{field}", $"colour \"{hex}\" is not #RRGGBB or #RRGGBBAA");
         }
     }
 
