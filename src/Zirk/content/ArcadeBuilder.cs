@@ -46,7 +46,8 @@ public static class ArcadeBuilder
         var blocker = Image(canvas, "RaycastBlocker", theme.Sprite("white"), Vector2.Zero, new Vector2(1080, 1920), new Color(0.05f, 0.02f, 0.1f, 0.65f));
         blocker.BlocksPointer = true;
         arcade.m_RaycastBlockerObj = blocker.GameObject;
-        arcade.VornBackground = BuildBackground(canvas, runtime);
+        // Under the blocker, the background goes with the panel, a launch's sudden close included.
+        arcade.VornBackground = BuildBackground(blocker.GameObject, runtime);
 
         var root = Fill(canvas, "GameRoot").GameObject;
         arcade.GameRoot = root.Transform;
@@ -89,10 +90,10 @@ public static class ArcadeBuilder
     }
 
     /// <summary>A street-food pattern that drifts behind the panel once it has slid in.</summary>
-    private static GameObject BuildBackground(GameObject canvas, Runtime runtime)
+    private static GameObject BuildBackground(GameObject blocker, Runtime runtime)
     {
         var sprite = runtime.Resources.LoadSprite(BackgroundSprite) ?? throw new ContentException(BackgroundSprite + ".png", "(file)", "missing");
-        var image = Image(canvas, "VornBackground", sprite, Vector2.Zero, new Vector2(1080, 1920));
+        var image = Image(blocker, "VornBackground", sprite, Vector2.Zero, new Vector2(1080, 1920));
         // One tile of the pattern per texture size on the canvas.
         image.Material = new UiMaterial { TextureScale = new Vector2(1080f / sprite.Width, 1920f / sprite.Height) };
         var scroll = image.GameObject.AddComponent<VorncadeBGAnimation>();

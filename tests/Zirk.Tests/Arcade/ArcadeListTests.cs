@@ -121,6 +121,8 @@ public sealed class ArcadeListTests
         Assert.Empty(a.Opened);
         Assert.False(a.Arcade.PanelEnabled);
         Assert.False(a.Arcade.m_GraphicRaycaster.Enabled);
+        // Nothing of the panel stays on screen, its background included.
+        Assert.False(a.Arcade.VornBackground.ActiveInHierarchy);
 
         a.OpenAndSettle();
         a.Tap(a.Button("com.test.alpha"));
