@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Zirk.Engine.Audio;
 using Zirk.Engine.Core;
@@ -21,17 +22,23 @@ public sealed class WindowHost : IDisposable
     // While the game is in the background the window is redrawn at this rate only.
     private const int BackgroundFrameRate = 15;
 
+    // Where no display server tells the screen's size before the window opens, no side may pass this.
+    private const int MaxSide = 16384;
+
     private static bool open;
 
     private readonly WindowOptions options;
     private readonly HostLog log = new();
     private readonly WindowRenderer renderer;
+    private readonly WindowInput input;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly WindowAudio? audioDevice;
     // Held open for the window's life: see DisplayProbe.Open.
     private readonly IntPtr display;
     private (int Width, int Height) windowedSize;
     private bool active = true;
     private int frameRate;
+    private double frameDueSeconds;
     private bool disposed;
 
     /// <summary>Opens the window. Throws when no display can be reached or a window is already open.</summary>
@@ -48,18 +55,24 @@ public sealed class WindowHost : IDisposable
         }
         this.options = options;
         var defaults = new WindowSettings(Math.Max(options.Width, WindowSettings.MinWidth), Math.Max(options.Height, WindowSettings.MinHeight), options.Fullscreen);
-        var settings = defaults;
+        var remembered = defaults;
         if (options.SettingsPath is not null)
         {
-            settings = WindowSettings.Load(options.SettingsPath, defaults, out var problem);
+            remembered = WindowSettings.Load(options.SettingsPath, defaults, out var problem);
             if (problem is not null)
             {
                 log.Warning(problem);
             }
         }
+        // A window larger than the screen fails to open, or takes the process down with it.
+        var screen = DisplayProbe.ScreenSize(display) ?? (MaxSide, MaxSide);
+        var settings = remembered.FitTo(screen.Width, screen.Height, defaults);
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // No vertical sync: the host paces the frames itself, polling the window while it waits
+        // (see WaitForNextFrame), where a swap that blocks until the screen's refresh would hide
+        // every click that starts and ends within it.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(settings.Width, settings.Height, options.Title);
         if (!RL.IsWindowReady())
         {
@@ -67,14 +80,21 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("cannot open the game window: the graphics driver refused it");
         }
         open = true;
+        settings = FitToMonitor(settings, defaults);
+        if (settings != remembered)
+        {
+            var kept = remembered == defaults || options.SettingsPath is null ? "" : "; " + WindowSettings.SetAsideFor(options.SettingsPath);
+            log.Warning($"window size {remembered.Width}x{remembered.Height} does not fit the monitor; using {settings.Width}x{settings.Height}{kept}");
+        }
         windowedSize = (settings.Width, settings.Height);
         RL.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         // Escape is the game's back key, never a way out of the window.
         RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(0);
         SetFrameRate(60);
 
         renderer = new WindowRenderer(options.ContentRoot, options.FontPath, BarColor, log);
-        Input = new WindowInput();
+        input = new WindowInput();
         RL.InitAudioDevice();
         if (RL.IsAudioDeviceReady())
         {
@@ -91,7 +111,7 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    public IInputSource Input { get; }
+    public IInputSource Input => input;
 
     public IRenderBackend Renderer => renderer;
 
@@ -187,13 +207,13 @@ public sealed class WindowHost : IDisposable
     {
         // Alt+Enter is read here, as the game never sees it; F11 after the frame, from the frame's
         // input, so that a scripted F11 switches as a real one does.
-        if (WindowInput.AltHeld && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter)))
+        if (input.TakeFullscreenRequest())
         {
             ToggleFullscreen();
         }
         // Only a resize of the window itself counts: the size while full screen, or passing
         // through on the way back, is not the one to return to.
-        if (RL.IsWindowResized() && !IsFullscreen && !RL.IsWindowMinimized())
+        if (input.TakeResized() && !IsFullscreen && !RL.IsWindowMinimized())
         {
             windowedSize = (RL.GetScreenWidth(), RL.GetScreenHeight());
         }
@@ -207,6 +227,7 @@ public sealed class WindowHost : IDisposable
         {
             // The game stands still, but the window keeps answering and showing its last picture.
             renderer.Render(runtime.Frame);
+            WaitForNextFrame();
             return;
         }
         SetFrameRate(runtime.Time.TargetFrameRate);
@@ -219,6 +240,39 @@ public sealed class WindowHost : IDisposable
         if (runtime.Input.IsKeyPressed(Key.F11))
         {
             ToggleFullscreen();
+        }
+        WaitForNextFrame();
+    }
+
+    /// <summary>
+    /// Waits out the rest of the frame, polling the window about every millisecond so that a click
+    /// pressed and released between two frames still reaches the game (see WindowInput).
+    /// </summary>
+    private void WaitForNextFrame()
+    {
+        // What the frame's own poll, at the end of its drawing, brought in.
+        input.Sample();
+        var period = 1.0 / frameRate;
+        var now = clock.Elapsed.TotalSeconds;
+        // A frame that ran late starts the count afresh rather than hurrying the next ones.
+        frameDueSeconds = Math.Max(frameDueSeconds + period, now);
+        while (true)
+        {
+            var left = frameDueSeconds - clock.Elapsed.TotalSeconds;
+            if (left <= 0)
+            {
+                return;
+            }
+            if (left > 0.0015)
+            {
+                Thread.Sleep(1);
+            }
+            else
+            {
+                Thread.SpinWait(64);
+            }
+            RL.PollInputEvents();
+            input.Sample();
         }
     }
 
@@ -238,12 +292,28 @@ public sealed class WindowHost : IDisposable
         }
     }
 
+    /// <summary>The monitor the window opened on has the last word on its size.</summary>
+    private static WindowSettings FitToMonitor(WindowSettings settings, WindowSettings defaults)
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var (width, height) = (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        if (width <= 0 || height <= 0)
+        {
+            return settings;
+        }
+        var fitted = settings.FitTo(width, height, defaults);
+        if (fitted != settings)
+        {
+            RL.SetWindowSize(fitted.Width, fitted.Height);
+        }
+        return fitted;
+    }
+
     private void SetFrameRate(int perSecond)
     {
         if (perSecond != frameRate)
         {
             frameRate = perSecond;
-            RL.SetTargetFPS(perSecond);
         }
     }
 

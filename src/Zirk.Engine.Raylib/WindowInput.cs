@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Zirk.Engine.Input;
 using RL = Raylib_cs.Raylib;
@@ -8,6 +9,14 @@ namespace Zirk.Engine.Raylib;
 /// Reads the window's mouse, touch and keyboard into the frame's input. The left button and touch
 /// are the pointer, its position turned from window pixels into canvas pixels through the letterbox.
 /// </summary>
+/// <remarks>
+/// The native layer only tells whether the button is down now and whether it was at the poll
+/// before, so a click pressed and released between two frames would never be seen. The host
+/// therefore polls the window many times while it waits for the next frame, calling
+/// <see cref="Sample"/> after each poll; every edge is queued here, and <see cref="Poll"/> hands the
+/// game one press (with the release that followed it, if any) or one release per frame, so a press
+/// is a press however soon it was released, and a quick double click gives two.
+/// </remarks>
 internal sealed class WindowInput : IInputSource
 {
     private static readonly (KeyboardKey Native, Key Key)[] Keys =
@@ -20,20 +29,101 @@ internal sealed class WindowInput : IInputSource
         (KeyboardKey.F11, Key.F11),
     ];
 
+    private readonly Queue<(bool Down, Vector2 At)> edges = new();
+    private readonly HashSet<Key> keys = [];
+    private readonly HashSet<Key> released = [];
+    private bool down;
+    private float wheel;
+    private bool fullscreenRequested;
+    private bool resized;
+
     /// <summary>Alt+Enter is the host's full-screen switch, not the game's Enter.</summary>
     public static bool AltHeld => RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
 
+    /// <summary>Edges waiting for a frame to take them (for tests).</summary>
+    internal int PendingEdges => edges.Count;
+
+    /// <summary>Takes in what the window reported at its last poll. Called by the host after every poll.</summary>
+    public void Sample()
+    {
+        var now = RL.IsMouseButtonDown(MouseButton.Left);
+        if (now != down)
+        {
+            down = now;
+            edges.Enqueue((now, CanvasPointer()));
+        }
+        // Notches of the wheel, positive turned away from the user.
+        wheel += RL.GetMouseWheelMove();
+        resized |= RL.IsWindowResized();
+
+        // The key queue keeps presses that were released again before this poll.
+        var alt = AltHeld;
+        for (var code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            var native = (KeyboardKey)code;
+            var isEnter = native is KeyboardKey.Enter or KeyboardKey.KpEnter;
+            if (alt && isEnter)
+            {
+                fullscreenRequested = true;
+                continue;
+            }
+            foreach (var (candidate, key) in Keys)
+            {
+                if (candidate == native)
+                {
+                    keys.Add(key);
+                }
+            }
+        }
+        foreach (var (native, key) in Keys)
+        {
+            if (RL.IsKeyReleased(native))
+            {
+                released.Add(key);
+            }
+        }
+    }
+
+    /// <summary>Alt+Enter was pressed since the last call.</summary>
+    public bool TakeFullscreenRequest()
+    {
+        var requested = fullscreenRequested;
+        fullscreenRequested = false;
+        return requested;
+    }
+
+    /// <summary>The window was resized since the last call.</summary>
+    public bool TakeResized()
+    {
+        var was = resized;
+        resized = false;
+        return was;
+    }
+
     public void Poll(InputState state, int frame)
     {
-        var box = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
-        var position = RL.GetTouchPointCount() > 0 ? RL.GetTouchPosition(0) : RL.GetMousePosition();
-        state.PointerPosition = box.ToCanvas(position);
-        state.PointerPressed = RL.IsMouseButtonPressed(MouseButton.Left);
-        state.PointerReleased = RL.IsMouseButtonReleased(MouseButton.Left);
-        state.PointerHeld = RL.IsMouseButtonDown(MouseButton.Left);
-        // Notches of the wheel, positive turned away from the user.
-        state.ScrollDelta = RL.GetMouseWheelMove();
-
+        state.PointerPosition = CanvasPointer();
+        // With no edge to hand over, the button is as it is now.
+        state.PointerHeld = down;
+        if (edges.TryDequeue(out var first))
+        {
+            state.PointerPosition = first.At;
+            state.PointerPressed = first.Down;
+            state.PointerReleased = !first.Down;
+            // A release that followed a press belongs to the same click; a later press waits a frame.
+            if (first.Down && edges.TryPeek(out var next) && !next.Down)
+            {
+                edges.Dequeue();
+                state.PointerReleased = true;
+            }
+            state.PointerHeld = !state.PointerReleased;
+        }
+        state.ScrollDelta = wheel;
+        wheel = 0f;
+        foreach (var key in keys)
+        {
+            state.PressKey(key);
+        }
         var alt = AltHeld;
         foreach (var (native, key) in Keys)
         {
@@ -41,12 +131,8 @@ internal sealed class WindowInput : IInputSource
             {
                 continue;
             }
-            if (RL.IsKeyPressed(native))
-            {
-                state.PressKey(key);
-            }
             // Up wins over down: a key pressed and let go between two frames is released in this one.
-            if (RL.IsKeyReleased(native))
+            if (released.Contains(key) || (keys.Contains(key) && !RL.IsKeyDown(native)))
             {
                 state.ReleaseKey(key);
             }
@@ -55,5 +141,14 @@ internal sealed class WindowInput : IInputSource
                 state.HoldKey(key);
             }
         }
+        keys.Clear();
+        released.Clear();
+    }
+
+    private static Vector2 CanvasPointer()
+    {
+        var box = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        var position = RL.GetTouchPointCount() > 0 ? RL.GetTouchPosition(0) : RL.GetMousePosition();
+        return box.ToCanvas(position);
     }
 }

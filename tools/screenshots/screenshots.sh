@@ -19,6 +19,16 @@ JSON
 sed "s#OUT/#$out/#" "$here/tour.txt" > "$data/tour.txt"
 sed "s#OUT/#$out/#" "$here/play.txt" > "$data/play.txt"
 sed "s#OUT/#$out/#" "$here/notice.txt" > "$data/notice.txt"
+sed "s#OUT/#$out/#" "$here/motion.txt" > "$data/motion.txt"
+# A third folder: a player with a few coins, whose lost round ends on the results panel.
+calm="$data/calm"
+mkdir -p "$calm"
+cat > "$calm/prefs.json" <<JSON
+{
+  "Hit": { "type": "int", "value": 20 },
+  "PrivacyOk": { "type": "int", "value": 1 }
+}
+JSON
 # A second folder whose store is damaged but whose backup is good, for the player's notice.
 damaged="$data/damaged"
 mkdir -p "$damaged"
@@ -38,4 +48,5 @@ game=(dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$data" --s
 window "${game[@]}" --script "$data/tour.txt"
 window "${game[@]}" --autoplay --script "$data/play.txt"
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$damaged" --seed 7 --script "$data/notice.txt"
+window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$calm" --seed 7 --script "$data/motion.txt"
 ls "$out"

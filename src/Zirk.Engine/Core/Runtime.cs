@@ -132,6 +132,10 @@ public sealed class Runtime
         {
             CoverStack.DispatchKeys(cover, Input);
         }
+        else
+        {
+            Ui.DispatchDefaultKeys(Input);
+        }
         Lifecycle.RunUpdates(only);
 
         if (cover is null)

@@ -26,8 +26,14 @@ public sealed class InputState
     /// <summary>Notches the mouse wheel turned this frame; positive is away from the user.</summary>
     public float ScrollDelta { get; set; }
 
-    /// <summary>The game's tap: the pointer went down or Space was pressed this frame.</summary>
-    public bool TapPressed => PointerPressed || IsKeyPressed(Key.Space);
+    /// <summary>
+    /// The game's tap: the pointer went down or Space was pressed this frame, and no button took
+    /// it (a press on a button, or Space pressing the default button, is not also a tap).
+    /// </summary>
+    public bool TapPressed => (PointerPressed || IsKeyPressed(Key.Space)) && !TakenByButton;
+
+    /// <summary>A button took this frame's press or key (set by the canvas input).</summary>
+    public bool TakenByButton { get; internal set; }
 
     /// <summary>The key went down this frame; a key held down long enough to repeat is not pressed again.</summary>
     public bool IsKeyPressed(Key key) => keysPressed.Contains(key);
@@ -57,6 +63,7 @@ public sealed class InputState
         PointerPressed = false;
         PointerReleased = false;
         ScrollDelta = 0f;
+        TakenByButton = false;
         keysPressed.Clear();
         keysReleased.Clear();
     }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Zirk.Engine.Storage;
 
 /// <summary>
@@ -9,49 +7,26 @@ namespace Zirk.Engine.Storage;
 /// </summary>
 public static class DurableFile
 {
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    public static void Write(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, FileSteps.Disk);
+
+    internal static void Write(string path, ReadOnlySpan<byte> bytes, IFileSteps steps)
     {
         var temporary = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = steps.Create(temporary))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                steps.FlushToDisk(stream);
             }
-            File.Move(temporary, path, overwrite: true);
+            steps.Replace(temporary, path);
         }
         catch
         {
             TryDelete(temporary);
             throw;
         }
-        FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
-    }
-
-    /// <summary>Makes renames and new names in the folder durable. Only Linux needs (and allows) it this way.</summary>
-    public static void FlushFolder(string folder)
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-        var fd = LibC.open(folder, LibC.O_RDONLY);
-        if (fd < 0)
-        {
-            throw new IOException("cannot open folder " + folder + " to flush it (errno " + Marshal.GetLastPInvokeError() + ")");
-        }
-        try
-        {
-            if (LibC.fsync(fd) != 0)
-            {
-                throw new IOException("cannot flush folder " + folder + " (errno " + Marshal.GetLastPInvokeError() + ")");
-            }
-        }
-        finally
-        {
-            _ = LibC.close(fd);
-        }
+        steps.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     private static void TryDelete(string path)
@@ -66,19 +41,5 @@ public static class DurableFile
         catch (UnauthorizedAccessException)
         {
         }
-    }
-
-    private static class LibC
-    {
-        public const int O_RDONLY = 0;
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int open(string path, int flags);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int fsync(int fd);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int close(int fd);
     }
 }

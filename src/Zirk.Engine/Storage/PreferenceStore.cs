@@ -25,6 +25,7 @@ public sealed class PreferenceStore
     private readonly ArrayBufferWriter<byte> buffer = new();
     private readonly Log log;
     private readonly Func<DateTime> clock;
+    private readonly IFileSteps steps;
     // The backup is read before the first save replaces it, so a damaged one is kept, not overwritten.
     private bool backupChecked;
 
@@ -35,11 +36,13 @@ public sealed class PreferenceStore
     }
 
     /// <param name="clock">Local time, for the names of damaged files kept aside.</param>
-    internal PreferenceStore(string? filePath, Log log, Func<DateTime> clock)
+    /// <param name="steps">The file operations of a save; the disk's own unless a test follows them.</param>
+    internal PreferenceStore(string? filePath, Log log, Func<DateTime> clock, IFileSteps? steps = null)
     {
         FilePath = filePath is null ? null : Path.GetFullPath(filePath);
         this.log = log;
         this.clock = clock;
+        this.steps = steps ?? FileSteps.Disk;
         if (FilePath is not null)
         {
             Load(FilePath);
@@ -102,7 +105,7 @@ public sealed class PreferenceStore
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             BackUpCurrentFile(FilePath);
-            DurableFile.Write(FilePath, buffer.WrittenSpan);
+            DurableFile.Write(FilePath, buffer.WrittenSpan, steps);
             SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -210,7 +213,7 @@ public sealed class PreferenceStore
         scratch.Clear();
         if (reason is null)
         {
-            DurableFile.Write(backup, current);
+            DurableFile.Write(backup, current, steps);
             return;
         }
         log.Error("Preferences file " + path + " is damaged: " + reason + ". " + KeepAside(path));

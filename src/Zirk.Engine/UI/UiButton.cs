@@ -18,6 +18,12 @@ public class UiButton : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// The panel's default button: Enter or Space presses it, as a click would, while it is the
+    /// top-most thing at its own centre (so a panel or dialog over it keeps the keys from it).
+    /// </summary>
+    public bool IsDefault { get; set; }
+
     public UiEvent Click { get; } = new();
 
     public UiEvent PointerDown { get; } = new();

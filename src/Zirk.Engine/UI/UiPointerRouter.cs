@@ -36,6 +36,7 @@ internal sealed class UiPointerRouter(UiSystem ui)
                 return;
             }
             Press(position);
+            input.TakenByButton |= pressed is not null;
         }
         if (tracking)
         {

@@ -40,10 +40,10 @@ public sealed class UiSystem
     public WorldView View => MainCamera?.View ?? DefaultView;
 
     /// <summary>
-    /// Randomness for looks only (particles), apart from the game's generator so that effects
-    /// never change what the game draws next. Seeded from the runtime's seed.
+    /// Randomness for looks only (particles, idle wobbles), apart from the game's generator so
+    /// that effects never change what the game draws next. Seeded from the runtime's seed.
     /// </summary>
-    internal GameRandom EffectsRandom { get; }
+    public GameRandom EffectsRandom { get; }
 
     public Vector2 WorldToCanvas(Vector3 world) => View.WorldToCanvas(world);
 
@@ -106,6 +106,62 @@ public sealed class UiSystem
 
     /// <summary>The frame's pointer events; with a <paramref name="cover"/> on top, only it takes them.</summary>
     internal void DispatchPointer(InputState input, Cover? cover) => pointer.Dispatch(input, runtime.Time.UnscaledDeltaTime, cover);
+
+    /// <summary>Enter or Space presses the reachable default button of the top-most canvas that has one.</summary>
+    internal void DispatchDefaultKeys(InputState input)
+    {
+        if (!input.IsKeyPressed(Key.Enter) && !input.IsKeyPressed(Key.Space))
+        {
+            return;
+        }
+        var button = ReachableDefaultButton();
+        if (button is null)
+        {
+            return;
+        }
+        input.TakenByButton = true;
+        button.PointerDown.Invoke();
+        button.OnClicked();
+    }
+
+    /// <summary>The default button a key would press now, or null.</summary>
+    public UiButton? ReachableDefaultButton()
+    {
+        UpdateLayout();
+        // The last canvas drawn is the top-most.
+        for (var i = scan.CanvasCount - 1; i >= 0; i--)
+        {
+            var found = ReachableDefault(scan.CanvasAt(i).Transform);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private UiButton? ReachableDefault(Transform t)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return null;
+        }
+        if (go.GetComponent<UiButton>() is { IsDefault: true, CanBePressed: true } button &&
+            hitTester.HitTest(scan, UiPlacement.Find(button.Transform).Rect.Center).Button == button)
+        {
+            return button;
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var found = ReachableDefault(t.Children[i]);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
 
     /// <param name="effectSeconds">How far particles move on in this picture: 0 while a cover holds the game still.</param>
     internal void Compose(DrawList frame, float effectSeconds)

@@ -31,7 +31,8 @@ public static class PanelsBuilder
         var canvas = Canvas(runtime, "PrivacyPolicy", 50);
         // The shade keeps taps off the game until the player has answered.
         Image(canvas, "PrivacyShade", theme.Sprite("white"), Vector2.Zero, new Vector2(1080, 1920), new Color(0, 0, 0, 0.6f)).BlocksPointer = true;
-        var box = Image(canvas, "PrivacyBox", theme.Sprite("panel"), Vector2.Zero, new Vector2(900, 760), Theme.PanelDark).GameObject;
+        // Opaque, so that no text of the game shows through between the panel's lines.
+        var box = Image(canvas, "PrivacyBox", theme.Sprite("panel"), Vector2.Zero, new Vector2(900, 760), Theme.PanelDark.WithAlpha(1f)).GameObject;
         Text(box, "PrivacyTitle", "YOUR PRIVACY", new Vector2(0, -290), new Vector2(800, 90), 64, Theme.Gold);
         Text(box, "PrivacyLine1", "Zirk keeps your progress on this computer.", new Vector2(0, -180), new Vector2(820, 60), 36);
         Text(box, "PrivacyLine2", "Read how we handle your data in our policy.", new Vector2(0, -120), new Vector2(820, 60), 36);

@@ -63,6 +63,7 @@ public static class PlayFieldBuilder
         game.m_objectHitParticle = Burst(runtime, "HitParticle", theme.Sprite("fx_spark"), 18, Theme.Gold);
         game.m_objectParticleBlood = Burst(runtime, "ParticleBlood", theme.Sprite("fx_glow"), 24, Theme.Tomato);
         game.m_objectParticleExplode = Burst(runtime, "ParticleExplode", theme.Sprite("fx_smoke"), 30, Color.FromHex("#FF9A3C"));
+        game.m_objectLanded = BuildLanding(runtime, theme);
         HitEffects.Tune(game);
     }
 
@@ -106,6 +107,32 @@ public static class PlayFieldBuilder
         floor.Transform.Position = new Vector3(0, FloorTopY - 1f, 0);
         floor.AddComponent<BoxCollider2D>().Size = new Vector2(60f, 2f);
         floor.AddComponent<DieChecker>();
+    }
+
+    /// <summary>The missed piece on the tray, in front of the tray, and the crumbs it throws up.</summary>
+    private static GameObject BuildLanding(Runtime runtime, Theme theme)
+    {
+        var landing = new GameObject(runtime, "Landed");
+        var piece = new GameObject(runtime, "LandedPiece", landing.Transform);
+        var sprite = piece.AddComponent<SpriteRenderer>();
+        sprite.SortingOrder = 1001;
+        var crumbs = Burst(runtime, "Crumbs", theme.Sprite("fx_crumb"), 18, Color.FromHex("#E0A35A"));
+        crumbs.Transform.SetParent(landing.Transform);
+        crumbs.SetActive(true);
+        var burst = crumbs.GetComponent<ParticleBurst>()!;
+        burst.SortingOrder = 1002;
+        burst.Direction = 90f;
+        burst.SpreadDegrees = 130f;
+        (burst.MinSpeed, burst.MaxSpeed) = (3f, 9f);
+        (burst.MinLifetime, burst.MaxLifetime) = (0.45f, 0.8f);
+        (burst.StartSize, burst.EndSize) = (0.55f, 0.3f);
+        burst.Gravity = 22f;
+        burst.MaxSpin = 540f;
+        var landed = landing.AddComponent<MissLanding>();
+        landed.m_sprite = sprite;
+        landed.m_crumbs = burst;
+        landing.SetActive(false);
+        return landing;
     }
 
     private static GameObject Burst(Runtime runtime, string name, Sprite? sprite, int count, Color color)

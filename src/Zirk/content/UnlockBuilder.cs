@@ -52,7 +52,9 @@ public static class UnlockBuilder
         Text(unlock.GameObject, "PanindaButtonText", "UNLOCK", new Vector2(0, -4), new Vector2(460, 110), 68, Theme.Cream);
         game.m_objectPanindaButton = unlock.GameObject;
 
-        game.m_objectUnlockPlayButton = Button(canvas, "UnlockPlayButton", theme.Sprite("btn_play"), new Vector2(-130, 600), new Vector2(240, 240), game.PlayFromUnlock).GameObject;
+        var play = Button(canvas, "UnlockPlayButton", theme.Sprite("btn_play"), new Vector2(-130, 600), new Vector2(240, 240), game.PlayFromUnlock);
+        play.IsDefault = true;
+        game.m_objectUnlockPlayButton = play.GameObject;
         game.m_objectShareUnlock = Button(canvas, "ShareUnlockButton", theme.Sprite("btn_share"), new Vector2(170, 600), new Vector2(180, 180), null).GameObject;
         canvas.SetActive(false);
 

@@ -14,7 +14,13 @@ public sealed class DieChecker : Component
         {
             return;
         }
-        GameScene.instance?.Die();
+        var game = GameScene.instance;
+        var roundWasOn = game is { m_eState: not (GAME_STATE.RESULTS or GAME_STATE.SHIFT) };
+        game?.Die();
+        if (roundWasOn)
+        {
+            game!.ShowLanding(collision.GameObject);
+        }
         collision.GameObject.SetActive(false);
     }
 }

@@ -43,6 +43,8 @@ public sealed partial class GameScene
         if (m_currentHits >= GetCurrentShopPrice() && m_currentPurchaseCount < m_listShopBirds.Count - 1 && m_offers.WillShowShopButton())
         {
             m_objectMiss.SetActive(false);
+            // The notice takes the ribbons' place.
+            m_objectSuccess.SetActive(false);
             m_textCharAvail.GameObject.SetActive(true);
             m_offers.ShowShopButton(false);
             if (m_objectShop.ActiveInHierarchy)
@@ -90,12 +92,10 @@ public sealed partial class GameScene
         m_textHit.GameObject.SetActive(true);
         m_objectMiss.SetActive(false);
         PlayButtonSound();
-        m_textModes.Text = "BEST " + m_currentLevel;
-        m_textModes2.Text = "BEST " + m_currentLevel;
+        ShowModeNumber();
         if (m_successPending)
         {
-            // A won level moves on by itself once its results are up: the level counts up and the
-            // next one is set up, so a replay now would only set it up a second time.
+            // A won level counts up to the next one first; the replay button then comes back to go on to it.
             m_successPending = false;
             m_objectReplay.SetActive(false);
             SuccessRoutine();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zirk.Engine.Core;
 using Zirk.Engine.Physics;
 using Zirk.Engine.UI;
 
@@ -46,6 +47,7 @@ public sealed partial class GameScene
         m_sfxMiss.PlaySFX();
         m_eState = GAME_STATE.RESULTS;
         PushBirdsAway();
+        DropLoosePieces();
         Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
         SetBalanceTexts();
 
@@ -56,6 +58,9 @@ public sealed partial class GameScene
                 Runtime.Prefs.SetInt(PrefKeys.Classic, m_currentScore);
                 m_currentLevel = m_currentScore;
                 m_objectNewBest.SetActive(true);
+                // The colours and the best line say at once what happened: a new best, not a loss.
+                m_textScore.Color = m_colorTextSuccess;
+                ShowModeNumber();
                 Runtime.Prefs.SetInt(PrefKeys.RubberBandTries, 0);
                 m_currentRubberBandTries = 0;
             }
@@ -89,6 +94,7 @@ public sealed partial class GameScene
         StopRoutine("whileTest");
         Runtime.Tweens.DelayedCall(3.5f, ShowResultsScreen);
         m_eState = GAME_STATE.RESULTS;
+        DropLoosePieces();
         Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
         SetBalanceTexts();
         ZAudioMgr.Instance?.PlaySFX(m_audioSuccess);
@@ -122,7 +128,7 @@ public sealed partial class GameScene
     public void SuccessRoutine()
     {
         m_objectSuccess.SetActive(false);
-        m_textLevel.Text = "Level";
+        m_textLevel.Text = "LEVEL";
         m_textScore.Text = m_currentLevel.ToString();
         Runtime.Tweens.DelayedCall(1f, SuccessRoutine2);
         PlayButtonSound();
@@ -154,10 +160,35 @@ public sealed partial class GameScene
         {
             Runtime.Prefs.SetInt(key, m_currentLevel);
         }
-        SetupLevel();
-        // The results raised the skewer; the next level's menu shows it back at rest, as a replay does.
-        Runtime.Tweens.MoveLocalY(m_objectStick, 0f, 0.3f);
+        // The results stay up on the new level until the player goes on to it: the replay button
+        // sets it up, as it sets up the next round after a miss.
+        m_textLevel.Text = "LEVEL";
+        m_textScore.Text = m_currentLevel.ToString();
+        ShowModeNumber();
+        m_objectReplay.SetActive(true);
     }
+
+    /// <summary>
+    /// The pieces still in the air when a round ends fall away through everything, so none comes
+    /// to rest on the raised skewer or lingers over the results.
+    /// </summary>
+    private void DropLoosePieces()
+    {
+        if (ZObjectMgr.Instance?.objectContainer.GetValueOrDefault(m_prefabFishball.Name) is not { } copies)
+        {
+            return;
+        }
+        foreach (var piece in copies)
+        {
+            if (piece.ActiveSelf && !characterInstance.m_listObjects.Contains(piece) && piece.GetComponent<BoxCollider2D>() is { Enabled: true } box)
+            {
+                box.Enabled = false;
+            }
+        }
+    }
+
+    /// <summary>Where the piece that ended the round came down: it lands on the tray with a burst of crumbs.</summary>
+    public void ShowLanding(GameObject piece) => m_objectLanded.GetComponent<MissLanding>()?.Land(piece);
 
     private void PulseTitle()
     {

@@ -1,6 +1,12 @@
 namespace Zirk;
 
-/// <summary>The rating offer's manager.</summary>
+/// <summary>The rating manager: opens the store page where the game is rated.</summary>
 public sealed class ZRateUsMgr : ZSingleton<ZRateUsMgr>
 {
+    public int isRateUs;
+
+    protected override void Start() => isRateUs = Runtime.Prefs.GetOrWrite(PrefKeys.RateUs, 0);
+
+    /// <summary>Called by the reward button; true when the page was handed to the system.</summary>
+    public bool RateUs() => OutsidePage.Open(static m => m.RATEUS_URL_ANDROID);
 }

@@ -20,8 +20,7 @@ public sealed partial class GameScene
         }
         Runtime.Tweens.Color(m_objectBackgroundObject, band, 0.3f);
 
-        m_textModes.Text = "BEST " + m_currentLevel;
-        m_textModes2.Text = "BEST " + m_currentLevel;
+        ShowModeNumber();
         m_currentRubberBandTries = Runtime.Prefs.GetInt(PrefKeys.RubberBandTries);
         m_textLevel.Color = m_colorTextSuccess;
         m_textScore.Color = m_colorTextSuccess;
@@ -35,6 +34,7 @@ public sealed partial class GameScene
         m_objectHeadshot.SetActive(false);
         m_objectParticle.SetActive(false);
         m_objectParticleExplode.SetActive(false);
+        m_objectLanded.SetActive(false);
         m_rootResults.SetActive(false);
         m_objectStick.SetActive(true);
         m_textTitle.GameObject.SetActive(false);
@@ -60,7 +60,7 @@ public sealed partial class GameScene
             button.SetActive(true);
         }
 
-        ZAnalytics.Instance?.SendLevelStart("mode" + m_currentMode, m_currentLevel, m_currentAttempts);
+        ZAnalytics.Instance?.SendLevelStart(ModeName, m_currentLevel, m_currentAttempts);
 
         m_eState = GAME_STATE.START;
         Runtime.Prefs.Save();
@@ -81,7 +81,32 @@ public sealed partial class GameScene
         }
     }
 
-    public void ResetModeText() => m_textLevel.Text = m_currentMode == (int)GAME_MODES.ENDLESS ? "Highscore" : "Level";
+    /// <summary>
+    /// The texts of the mode in front of the player, which follow the mode button: the caption names
+    /// the mode, the line under it says what its number is (the best score in CLASSIC, the level a
+    /// countdown mode plays) and the hint says what the round asks.
+    /// </summary>
+    public void ResetModeText()
+    {
+        m_textLevel.Text = m_currentMode == (int)GAME_MODES.ENDLESS ? "Highscore" : ModeTitle(m_currentMode) + " MODE";
+        ShowModeNumber();
+        if (m_objectTutorial.GetComponentInChildren<UiText>(includeInactive: true) is { } hint)
+        {
+            hint.Text = m_currentMode == (int)GAME_MODES.CLASSIC
+                ? "Skewer every piece before it hits the tray!"
+                : "Skewer " + m_currentScore + " pieces to clear level " + m_currentLevel + "!";
+        }
+    }
+
+    /// <summary>"BEST" and the best score in CLASSIC, "LEVEL" and the level in a countdown mode, on both best texts.</summary>
+    public void ShowModeNumber()
+    {
+        var text = (m_currentMode == (int)GAME_MODES.CLASSIC ? "BEST " : "LEVEL ") + m_currentLevel;
+        m_textModes.Text = text;
+        m_textModes2.Text = text;
+    }
+
+    private string ModeTitle(int mode) => mode >= 0 && mode < m_listModes.Count ? m_listModes[mode] : ((GAME_MODES)mode).ToString();
 
     /// <summary>The rank plate of the current level.</summary>
     public void SetupPlate()

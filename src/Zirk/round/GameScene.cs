@@ -83,6 +83,9 @@ public sealed partial class GameScene : Component
     public GameObject m_unlockBackgroundImage = null!, m_objectPanindaButton = null!;
     public List<GameObject> m_listBirds = [];
 
+    /// <summary>The missed piece as it lies on the tray (a <see cref="MissLanding"/>), hidden until a miss.</summary>
+    public GameObject m_objectLanded = null!;
+
     // Sounds.
     public AudioClip? m_audioButton, m_audioSwoosh, m_audioPowerup, m_audioHeadshot;
     public AudioClip? m_audioDie, m_audioSuccess, m_audioWinSpacey;

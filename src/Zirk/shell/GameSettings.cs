@@ -41,7 +41,7 @@ public sealed partial record GameSettings(
         return s;
     }
 
-    private void Validate()
+    internal void Validate()
     {
         foreach (var (name, url) in new[]
         {

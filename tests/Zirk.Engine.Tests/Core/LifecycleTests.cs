@@ -204,4 +204,26 @@ public class LifecycleTests
     {
         protected internal override void FixedUpdate() { }
     }
+
+    [Fact]
+    public void A_component_of_a_panel_opened_by_a_click_starts_before_its_first_update()
+    {
+        var ui = new UI.UiFixture();
+        var panel = new GameObject(ui.Runtime, "Panel", ui.CanvasObject.Transform);
+        panel.SetActive(false);
+        panel.AddComponent<Recorder>();
+        var at = new System.Numerics.Vector2(540, 960);
+        var open = ui.Button("Open", at, new System.Numerics.Vector2(200, 100));
+        open.Button.Click.AddListener(() => panel.SetActive(true));
+        ui.Run();
+
+        // The click comes between the frame's start steps and its per-frame steps.
+        ui.Tap(at);
+        Assert.Equal(["Panel.Awake", "Panel.OnEnable"], Recorder.JournalOf(ui.Runtime));
+        ui.Run(2);
+
+        Assert.Equal(
+            ["Panel.Awake", "Panel.OnEnable", "Panel.Start", "Panel.Update", "Panel.Update"],
+            Recorder.JournalOf(ui.Runtime).Where(e => !e.EndsWith(".FixedUpdate", StringComparison.Ordinal)));
+    }
 }

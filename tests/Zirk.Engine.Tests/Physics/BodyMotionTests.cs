@@ -45,6 +45,20 @@ public class BodyMotionTests
         Assert.Equal(expected, rb.Velocity.X, 1e-3);
     }
 
+    [Fact]
+    public void A_force_wakes_a_body_that_has_come_to_rest()
+    {
+        var runtime = NewRuntime();
+        var rb = Box(runtime, "resting", Vector3.Zero, Vector2.One).Body();
+        runtime.RunSteps(100);
+        Assert.False(rb.Handle!.Awake, "the body did not fall asleep, so this shows nothing");
+
+        rb.AddForce(new Vector2(100f, 0f));
+        runtime.RunSteps(1);
+
+        Assert.Equal(100f * Step / rb.Mass, rb.Velocity.X, 1e-3);
+    }
+
     [Theory]
     [InlineData(10f, 1f, 1f, 1f)]
     [InlineData(-120f, 2f, 0.5f, 0.8f)]

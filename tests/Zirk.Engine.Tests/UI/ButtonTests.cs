@@ -40,6 +40,25 @@ public class ButtonTests
     }
 
     [Fact]
+    public void APressReleasedWithinTheSameFrameClicksAndIsNotAlsoATap()
+    {
+        var ui = new UiFixture();
+        var b = ui.Button("b", Center, Size);
+
+        ui.Input.Next(s =>
+        {
+            s.PointerPosition = Center;
+            s.PointerPressed = true;
+            s.PointerReleased = true;
+        });
+        ui.Run();
+
+        Assert.Equal((1, 1), (b.Downs, b.Clicks));
+        Assert.False(ui.Runtime.Input.TapPressed);
+        Assert.False(b.Button.IsPressed);
+    }
+
+    [Fact]
     public void DraggingOffAndBackStillClicks()
     {
         var ui = new UiFixture();

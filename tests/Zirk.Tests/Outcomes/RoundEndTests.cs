@@ -29,6 +29,9 @@ public sealed class RoundEndTests
         Assert.Equal(newBest ? score : best, game.Prefs.GetInt(PrefKeys.Classic));
         Assert.Equal(newBest ? score : best, g.m_currentLevel);
         Assert.Equal(newBest, g.m_objectNewBest.ActiveSelf);
+        // A new best reads as one at once: its colour, and the best line under the ribbon.
+        Assert.Equal(newBest ? g.m_colorTextSuccess : g.m_colorTextMiss, g.m_textScore.Color);
+        Assert.Equal("BEST " + (newBest ? score : best), g.m_textModes.Text);
         Assert.Equal(newBest ? 0 : 5, g.m_currentRubberBandTries);
         Assert.Equal(newBest ? 0 : 5, game.Prefs.GetInt(PrefKeys.RubberBandTries));
         Assert.Equal([score], Services.Leaderboard.Top(ClassicBoard).Select(e => e.score));
@@ -57,7 +60,11 @@ public sealed class RoundEndTests
     [Fact]
     public void A_failure_freezes_the_round_shakes_counts_the_attempt_saves_the_balance_and_resets_the_time_scale()
     {
-        using var game = GameHarness.Boot(beforeLaunch: p => p.SetInt(PrefKeys.Attempts, 2));
+        using var game = GameHarness.Boot(beforeLaunch: p =>
+        {
+            p.SetInt(PrefKeys.Attempts, 2);
+            p.SetInt(PrefKeys.Classic, 10);
+        });
         var g = InPlay(game, GAME_MODES.CLASSIC, 7);
         g.m_audioDie = Clip("die");
         g.m_currentHits = 33;
@@ -124,6 +131,13 @@ public sealed class RoundEndTests
         using var game = GameHarness.Boot();
         var g = InPlay(game, GAME_MODES.QUICK, 1);
         var level = g.m_currentLevel;
+        // A light piece still on its way down the chute when the level is won, where the skewer
+        // rises to show the pile.
+        g.SpawnEnemy();
+        var late = ZObjectMgr.Instance!.objectContainer[g.m_prefabFishball.Name].Single(p => p.ActiveInHierarchy);
+        late.Transform.Position = new System.Numerics.Vector3(0, -2f, 0);
+        var body = late.GetComponent<Zirk.Engine.Physics.Rigidbody2D>()!;
+        (body.Velocity, body.AngularVelocity, body.GravityScale) = (System.Numerics.Vector2.Zero, 0f, 0.1f);
         g.m_audioSuccess = Clip("success", 2f);
         game.Runtime.Time.TimeScale = 1.3f;
         g.Score(1);
@@ -147,7 +161,7 @@ public sealed class RoundEndTests
         game.Seconds(1.5f);
         Assert.True(g.m_rootResults.ActiveSelf);
         Assert.False(g.m_objectSuccess.ActiveSelf);
-        Assert.Equal("Level", g.m_textLevel.Text);
+        Assert.Equal("LEVEL", g.m_textLevel.Text);
         Assert.Equal(level.ToString(), g.m_textScore.Text);
         Assert.False(g.m_objectReplay.ActiveSelf);
 
@@ -155,14 +169,26 @@ public sealed class RoundEndTests
         Assert.Equal((level + 1).ToString(), g.m_textScore.Text);
         Assert.Equal(level, g.m_currentLevel);
 
+        // The new level waits on the results until the player goes on to it.
         game.Seconds(1f);
         Assert.Equal(level + 1, g.m_currentLevel);
         Assert.Equal(level + 1, game.Prefs.GetInt(PrefKeys.LevelQuick));
+        Assert.Equal(("LEVEL", (level + 1).ToString(), "LEVEL " + (level + 1)), (g.m_textLevel.Text, g.m_textScore.Text, g.m_textModes2.Text));
+        Assert.True(g.m_rootResults.ActiveSelf);
+        Assert.True(g.m_objectReplay.ActiveInHierarchy);
+        game.Seconds(3f);
+        Assert.Equal(GAME_STATE.RESULTS, g.m_eState);
+        // Nothing is left in the air over the results: the late throw fell away.
+        Assert.DoesNotContain(ZObjectMgr.Instance!.objectContainer[g.m_prefabFishball.Name],
+            p => p.ActiveInHierarchy && !g.characterInstance.m_listObjects.Contains(p) && p.Transform.Position.Y > -Content.PlayFieldBuilder.CameraSize - 2f);
+
+        game.TapButton("ReplayButton");
+        game.Seconds(1f);
         Assert.Equal(GAME_STATE.START, g.m_eState);
         Assert.Equal(g.m_modeTable.StartCount(1, level + 1), g.m_currentScore);
+        Assert.Equal("LEVEL " + (level + 1), g.m_textModes.Text);
         Assert.False(g.m_rootResults.ActiveSelf);
         Assert.All(g.m_listButtons, b => Assert.True(b.ActiveSelf));
-        game.Seconds(0.35f);
         Assert.Equal(0f, g.StickY);
     }
 }

@@ -1,3 +1,4 @@
+using Zirk.Engine.UI;
 using Zirk.Engine.Input;
 using Zirk.Tests.Harness;
 
@@ -7,6 +8,16 @@ public sealed class RoundTests
 {
     private static bool SwooshPlaying(GameHarness game) =>
         ZAudioMgr.Instance!.m_listAudioSource.Any(s => s.Clip == game.Game.m_audioSwoosh && s.IsPlaying);
+
+    /// <summary>In play as after the play button: IDLE with the menu put away, so taps reach the skewer.</summary>
+    private static void InPlay(GameScene g)
+    {
+        g.m_eState = GAME_STATE.IDLE;
+        foreach (var button in g.m_listButtons)
+        {
+            button.SetActive(false);
+        }
+    }
 
     [Fact]
     public void The_scene_starts_in_START_with_the_menu_shown()
@@ -33,7 +44,7 @@ public sealed class RoundTests
     {
         using var game = GameHarness.Boot();
         var g = game.Game;
-        g.m_eState = GAME_STATE.IDLE;
+        InPlay(g);
         game.Tap();
         Assert.True(SwooshPlaying(game));
         var stoppedAt = -1f;
@@ -58,7 +69,7 @@ public sealed class RoundTests
     {
         using var game = GameHarness.Boot();
         var g = game.Game;
-        g.m_eState = GAME_STATE.IDLE;
+        InPlay(g);
         game.Tap();
         var y = g.StickY;
         foreach (var s in ZAudioMgr.Instance!.m_listAudioSource)
@@ -75,7 +86,7 @@ public sealed class RoundTests
     public void Space_taps_as_the_pointer_does()
     {
         using var game = GameHarness.Boot();
-        game.Game.m_eState = GAME_STATE.IDLE;
+        InPlay(game.Game);
         game.Press(Key.Space);
         Assert.True(game.Game.isThrusting);
     }
@@ -85,7 +96,7 @@ public sealed class RoundTests
     {
         using var game = GameHarness.Boot();
         var g = game.Game;
-        g.m_eState = GAME_STATE.IDLE;
+        InPlay(g);
         game.Tap();
         ZGameMgr.instance!.isPause = true;
         var y = g.StickY;
@@ -176,16 +187,34 @@ public sealed class RoundTests
     }
 
     [Fact]
-    public void The_level_label_reads_Highscore_only_in_endless()
+    public void The_home_texts_follow_the_mode_button_and_name_what_they_show()
     {
-        using var game = GameHarness.Boot();
-        var g = game.Game;
-        foreach (var (mode, label) in new[] { (0, "Level"), (1, "Level"), (2, "Highscore"), (3, "Level") })
+        using var game = GameHarness.Boot(beforeLaunch: p =>
         {
-            g.m_currentMode = mode;
-            g.ResetModeText();
-            Assert.Equal(label, g.m_textLevel.Text);
-        }
+            p.SetInt(PrefKeys.Classic, 44);
+            p.SetInt(PrefKeys.LevelQuick, 3);
+        });
+        var g = game.Game;
+        string[] Texts() => [g.m_textLevel.Text, g.m_textModes.Text, g.m_textModes2.Text];
+        Assert.Equal(["CLASSIC MODE", "BEST 44", "BEST 44"], Texts());
+
+        game.TapButton("ModeButton");
+        Assert.Equal(["QUICK MODE", "LEVEL 3", "LEVEL 3"], Texts());
+        Assert.Contains("14 pieces to clear level 3", g.m_objectTutorial.GetComponentInChildren<UiText>()!.Text);
+
+        game.TapButton("ModeButton");
+        Assert.Equal(["CLASSIC MODE", "BEST 44", "BEST 44"], Texts());
+
+        // A QUICK round starts under its level, not under the best of the mode before it.
+        game.TapButton("ModeButton");
+        game.TapButton("PlayButton");
+        Assert.Equal("LEVEL 3", g.m_textModes.Text);
+        Assert.Equal("14 PCS", g.m_textScore.Text);
+
+        // The endless mode keeps its own caption.
+        g.m_currentMode = (int)GAME_MODES.ENDLESS;
+        g.ResetModeText();
+        Assert.Equal("Highscore", g.m_textLevel.Text);
     }
 
     [Fact]

@@ -87,6 +87,24 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void The_rotation_hands_out_the_next_copy_even_when_an_idle_one_is_waiting()
+    {
+        using var game = BootWithProbe();
+        Pool.AddNewObject("Probe", 5, "");
+        var copies = Pool.objectContainer["Probe"];
+        for (var i = 0; i < 5; i++)
+        {
+            Pool.Spawn2D("Probe", Vector2.Zero);
+        }
+        copies[1].SetActive(false);
+        copies[3].SetActive(false);
+
+        var handed = Enumerable.Range(0, 5).Select(_ => Pool.Spawn2D("Probe", Vector2.Zero)).ToList();
+
+        Assert.Equal(copies, handed);
+    }
+
+    [Fact]
     public void A_second_registration_appends_to_the_same_container_numbering_from_0_again()
     {
         using var game = BootWithProbe();

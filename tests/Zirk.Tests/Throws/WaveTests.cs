@@ -116,6 +116,110 @@ public sealed class WaveTests
         Assert.All(pool.objectContainer[g.m_prefabFishball.Name], c => Assert.False(c.ActiveSelf));
     }
 
+    [Fact]
+    public void A_miss_stops_the_timed_thrower_so_nothing_is_thrown_into_the_next_rounds_menu()
+    {
+        using var game = GameHarness.Boot();
+        var g = game.Game;
+        g.m_currentMode = (int)GAME_MODES.QUICK;
+        g.SetupLevel();
+        var throws = 0;
+        g.Thrown += (_, _) => throws++;
+
+        game.TapButton("PlayButton");
+        for (var frame = 0; g.m_eState != GAME_STATE.RESULTS; frame++)
+        {
+            Assert.True(frame < 60 * 20, "nobody tapped, yet the first piece never fell");
+            game.Frames(1);
+        }
+        var atMiss = throws;
+        for (var frame = 0; game.Runtime.Ui.FindButton("ReplayButton") is null; frame++)
+        {
+            Assert.True(frame < 60 * 20, "the results never offered the replay");
+            game.Frames(1);
+        }
+        game.TapButton("ReplayButton");
+        // Longer than any wait of the timed thrower, in the next round's menu.
+        game.Seconds(40f);
+
+        Assert.Equal(GAME_STATE.START, g.m_eState);
+        Assert.Equal(1, atMiss);
+        Assert.Equal(atMiss, throws);
+        Assert.Equal(0, game.Runtime.Log.Count("while test working"));
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(5, 2)]
+    [InlineData(25, 1)]
+    [InlineData(60, 1)]
+    public void Losses_in_a_row_make_the_throws_at_the_same_score_gentler(int losses, int tier)
+    {
+        using var game = GameHarness.Boot(beforeLaunch: p => p.SetInt(PrefKeys.RubberBandTries, losses));
+        var g = Playing(game);
+        Assert.Equal(0, g.m_currentLevel);
+        g.m_currentScore = 11;
+
+        Assert.Equal(tier, Throw(g).Tier);
+    }
+
+    [Fact]
+    public void Classic_misses_without_a_new_best_feed_the_rubber_band_of_the_next_rounds()
+    {
+        using var game = GameHarness.Boot(beforeLaunch: p => p.SetInt(PrefKeys.Classic, 8));
+        var g = game.Game;
+        for (var loss = 0; loss < 5; loss++)
+        {
+            Playing(game).Die();
+            g.SetupLevel();
+        }
+        Assert.Equal(5, g.m_currentRubberBandTries);
+        Assert.Equal(4, ThrowTiers.Choose(8, 20, 0));
+        Playing(game).m_currentScore = 20;
+        Assert.Equal(3, Throw(g).Tier);
+    }
+
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(7, 1)]
+    [InlineData(9, 2)]
+    [InlineData(15, 3)]
+    [InlineData(25, 4)]
+    [InlineData(35, 5)]
+    public void Each_tier_throws_from_its_side(int score, int tier)
+    {
+        using var game = GameHarness.Boot();
+        var g = Playing(game);
+        var origin = g.m_rootSpawnLocation.Transform.Position;
+        for (var i = 0; i < 10; i++)
+        {
+            g.m_currentScore = score;
+            var (target, thrownTier) = Throw(g);
+            Assert.Equal(tier, thrownTier);
+            var at = target.Transform.Position - origin;
+            var body = target.GetComponent<Engine.Physics.Rigidbody2D>()!;
+            game.Frames(2);
+            switch (tier)
+            {
+                case 4:
+                    // From low on the left, flung up and to the right.
+                    Assert.Equal(new System.Numerics.Vector3(-13, -6, 0), at);
+                    Assert.True(body.Velocity.X > 0 && body.Velocity.Y > 0, $"left launch moving {body.Velocity}");
+                    break;
+                case 5:
+                    Assert.Equal(new System.Numerics.Vector3(6, -2, 0), at);
+                    Assert.True(body.Velocity.X < 0 && body.Velocity.Y > 0, $"right launch moving {body.Velocity}");
+                    break;
+                default:
+                    // Dropped from the chute: somewhere along the origin's row, falling.
+                    Assert.InRange(at.X, -7f, 2f);
+                    Assert.Equal(0f, at.Y);
+                    Assert.True(body.Velocity.Y <= 0, $"a placed throw rose at {body.Velocity}");
+                    break;
+            }
+        }
+    }
+
     [Theory]
     [InlineData(0, 0.9f)]
     [InlineData(30, 0.925f)]

@@ -1,0 +1,22 @@
+namespace Zirk;
+
+/// <summary>
+/// The social manager: opens the maker's pages. Each operation is true when the page was handed
+/// to the system.
+/// </summary>
+public sealed class ZFollowUsMgr : ZSingleton<ZFollowUsMgr>
+{
+    public int isFollowUs;
+
+    protected override void Start() => isFollowUs = Runtime.Prefs.GetOrWrite(PrefKeys.FollowUs, 0);
+
+    public bool LikeUs() => OutsidePage.Open(static m => m.LIKEUS_URL_ANDROID);
+
+    public bool FollowUs() => OutsidePage.Open(static m => m.FOLLOWUS_URL_ANDROID);
+
+    public bool FollowusTwitch() => OutsidePage.Open(static m => m.FOLLOWUS_URL_TWITCH_ANDROID);
+
+    public bool Subscribe() => OutsidePage.Open(static m => m.SUBSCRIBE_URL_ANDROID);
+
+    public bool MoreGames() => OutsidePage.Open(static m => m.MOREGAMES_URL_ANDROID);
+}

@@ -1,0 +1,115 @@
+using System.Runtime.InteropServices;
+
+namespace Zirk.WindowTests;
+
+/// <summary>
+/// Sends mouse-button events to the game's window through the X server, as a pointer device's
+/// driver would deliver them, so tests can click at moments they choose. X11 only.
+/// </summary>
+internal sealed partial class XClicks : IDisposable
+{
+    private const int ButtonPress = 4;
+    private const int ButtonRelease = 5;
+    private const long ButtonPressMask = 1L << 2;
+    private const long ButtonReleaseMask = 1L << 3;
+    private const int LeftButton = 1;
+    private const int XEventBytes = 192;
+
+    private readonly IntPtr display;
+    private readonly ulong window;
+    private readonly Lock gate = new();
+
+    /// <summary>Connects to the display and finds the top-level window of that title.</summary>
+    public XClicks(string title)
+    {
+        display = XOpenDisplay(IntPtr.Zero);
+        if (display == IntPtr.Zero)
+        {
+            throw new InvalidOperationException("cannot connect to the X server to send clicks");
+        }
+        window = Find(title) ?? throw new InvalidOperationException($"no window titled \"{title}\" on the X server");
+    }
+
+    public void Press() => Send(ButtonPress, ButtonPressMask);
+
+    public void Release() => Send(ButtonRelease, ButtonReleaseMask);
+
+    public void Dispose() => _ = XCloseDisplay(display);
+
+    private unsafe void Send(int type, long mask)
+    {
+        lock (gate)
+        {
+            var e = stackalloc byte[XEventBytes];
+            new Span<byte>(e, XEventBytes).Clear();
+            *(int*)e = type;
+            *(ulong*)(e + 32) = window;              // window
+            *(ulong*)(e + 40) = XDefaultRootWindow(display); // root
+            *(int*)(e + 64) = 100;                    // x
+            *(int*)(e + 68) = 100;                    // y
+            *(uint*)(e + 84) = LeftButton;            // button
+            *(int*)(e + 88) = 1;                      // same_screen
+            if (XSendEvent(display, window, 0, mask, (IntPtr)e) == 0)
+            {
+                throw new InvalidOperationException("the X server refused the click");
+            }
+            _ = XFlush(display);
+        }
+    }
+
+    private unsafe ulong? Find(string title)
+    {
+        if (XQueryTree(display, XDefaultRootWindow(display), out _, out _, out var children, out var count) == 0)
+        {
+            return null;
+        }
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var candidate = ((ulong*)children)[i];
+                if (XFetchName(display, candidate, out var name) != 0 && name != IntPtr.Zero)
+                {
+                    var found = Marshal.PtrToStringUTF8(name) == title;
+                    _ = XFree(name);
+                    if (found)
+                    {
+                        return candidate;
+                    }
+                }
+            }
+            return null;
+        }
+        finally
+        {
+            if (children != IntPtr.Zero)
+            {
+                _ = XFree(children);
+            }
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial ulong XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryTree(IntPtr display, ulong window, out ulong root, out ulong parent, out IntPtr children, out uint count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFetchName(IntPtr display, ulong window, out IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(IntPtr data);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSendEvent(IntPtr display, ulong window, int propagate, long mask, IntPtr e);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(IntPtr display);
+}
