@@ -118,6 +118,8 @@ public static class ArcadeBuilder
     private static VornCadeBtn GameButton(GameObject parent, string name, Theme theme, string badgeText, Color badgeColor, Color badgeTextColor, Vector2 size, float badgeScale)
     {
         var button = Button(parent, name, null, Vector2.Zero, size, null);
+        // A game the store has no page for shows its own grey, not see-through.
+        button.DisabledTint = Color.White;
         var game = button.GameObject.AddComponent<VornCadeBtn>();
         game.m_ButtonComponent = button;
         game.m_ImageComponent = button.GameObject.GetComponent<UiImage>()!;
