@@ -97,7 +97,7 @@ internal static class ZirkApp
         var scripted = script is null ? null : new ScriptedInputSource(script, host.Input);
         IInputSource input = scripted ?? host.Input;
         // The autoplayer taps on top of whatever else gives input, as a second player's hand would.
-        var autoplayer = options.Autoplay is { } mode ? new Autoplayer(mode, seed, options.Rounds, stdout, input) : null;
+        var autoplayer = options.Autoplay is { } mode ? new Autoplayer(mode, options.Mode ?? GAME_MODES.CLASSIC, seed, options.Rounds, stdout, input) : null;
         Runtime runtime;
         try
         {

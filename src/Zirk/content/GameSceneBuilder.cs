@@ -61,5 +61,6 @@ public static class GameSceneBuilder
         AdvertBuilder.Build(runtime, theme);
         game.m_quitDialog = CoversBuilder.BuildQuitDialog(runtime, theme, sounds);
         managers.AddComponent<NoticeBoard>().m_notice = CoversBuilder.BuildNotice(runtime, theme, sounds);
+        BirdRangeBuilder.Build(runtime, game, manager, theme, sounds);
     }
 }

@@ -38,7 +38,6 @@ public static class HudBuilder
 
         var miss = Image(panel, "Miss", theme.Sprite("ribbon_red"), new Vector2(0, 760), new Vector2(700, 166), anchor: Top).GameObject;
         Text(miss, "MissBannerText", "MISS!", new Vector2(0, -8), new Vector2(520, 100), 80, Theme.Cream);
-        ShakeOnShow(miss, -6f, 0.25f);
         game.m_objectMiss = miss;
 
         var success = Image(panel, "Success", theme.Sprite("ribbon_blue"), new Vector2(0, 770), new Vector2(900, 213), anchor: Top).GameObject;

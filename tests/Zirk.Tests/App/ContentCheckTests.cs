@@ -68,7 +68,7 @@ public sealed class ContentCheckTests : IDisposable
         Assert.NotNull(theme.Sprite("white"));
 
         var error = Assert.Single(runtime.Log.Entries, e => e.Level == LogLevel.Error);
-        Assert.Equal("art/ui.json, art/pieces.json, art/charge.json: sprites.btn_nowhere: missing from every atlas", error.Message);
+        Assert.Equal(string.Join(", ", Theme.AtlasIndexes) + ": sprites.btn_nowhere: missing from every atlas", error.Message);
     }
 
     [Fact]
