@@ -73,7 +73,9 @@ internal static class ZirkApp
             }
             catch (InvalidOperationException e)
             {
+                // This launch's log would otherwise be empty.
                 stderr.WriteLine("zirk: " + e.Message);
+                logFile?.WriteLine(Log.Format(new LogEntry(LogLevel.Error, "zirk: " + e.Message)));
                 return ExitFailure;
             }
             try
