@@ -20,6 +20,7 @@ sed "s#OUT/#$out/#" "$here/tour.txt" > "$data/tour.txt"
 sed "s#OUT/#$out/#" "$here/play.txt" > "$data/play.txt"
 sed "s#OUT/#$out/#" "$here/range.txt" > "$data/range.txt"
 sed "s#OUT/#$out/#" "$here/notice.txt" > "$data/notice.txt"
+sed "s#OUT/#$out/#" "$here/leaderboard.txt" > "$data/leaderboard.txt"
 sed "s#OUT/#$out/#" "$here/motion.txt" > "$data/motion.txt"
 # A third folder: a player with a few coins, whose lost round ends on the results panel.
 calm="$data/calm"
@@ -41,6 +42,22 @@ mkdir -p "$damaged"
 echo '{ "Hit": { "type": "int", "value": 5' > "$damaged/prefs.json"
 cp "$data/prefs.json" "$damaged/prefs.json.bak"
 
+# A third folder whose classic board has had 25 scores posted to it, one an hour.
+boards="$data/boards"
+mkdir -p "$boards"
+cp "$data/prefs.json" "$boards/prefs.json"
+{
+    printf '{"boards": {"ZRKCLASSIC00000001": ['
+    for i in $(seq 0 24); do
+        printf '%s{"score": %d, "date": "2026-12-24T%02d:15:00"}' "$([ "$i" -gt 0 ] && echo ,)" $(( (i * 37) % 61 )) "$(( i % 24 ))"
+    done
+    printf ']}, "history": {"ZRKCLASSIC00000001": ['
+    for i in $(seq 0 24); do
+        printf '%s{"score": %d, "date": "2026-12-24T%02d:15:00"}' "$([ "$i" -gt 0 ] && echo ,)" $(( (i * 37) % 61 )) "$(( i % 24 ))"
+    done
+    printf ']}}\n'
+} > "$boards/leaderboards.json"
+
 window() {
     if [ -z "${DISPLAY:-}" ]; then
         LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "$@"
@@ -54,6 +71,7 @@ game=(dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$data" --s
 window "${game[@]}" --script "$data/tour.txt"
 window "${game[@]}" --autoplay --script "$data/play.txt"
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$damaged" --seed 7 --script "$data/notice.txt"
+window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$boards" --seed 7 --script "$data/leaderboard.txt"
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$calm" --seed 7 --script "$data/motion.txt"
 # The bird range, played by the autoplayer.
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$range" --seed 7 --autoplay --range --script "$data/range.txt"

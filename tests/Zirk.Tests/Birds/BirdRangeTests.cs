@@ -9,9 +9,12 @@ namespace Zirk.Tests.Birds;
 
 public sealed class BirdRangeTests
 {
-    private static BirdRange Open(GameHarness game)
+    internal static BirdRange Open(GameHarness game)
     {
-        game.TapButton("RangeButton");
+        // The arcade lists the range among its games: the home panel's arcade button, then the range's.
+        game.TapButton("ArcadeButton");
+        game.Seconds(0.6f);
+        game.TapButton("Game_" + BirdRange.BundleId);
         game.Frames(1);
         return BirdRange.instance ?? throw new InvalidOperationException("no bird range");
     }
@@ -247,8 +250,7 @@ public sealed class BirdRangeAimTests
     public void The_bow_and_its_aim_dots_turn_towards_the_pointer_within_70_degrees_of_straight_up(float x, float y, float expected)
     {
         using var game = GameHarness.Boot();
-        game.TapButton("RangeButton");
-        var range = BirdRange.instance!;
+        var range = BirdRangeTests.Open(game);
 
         game.Tap(new Vector2(x, y));
         game.Frames(1);
