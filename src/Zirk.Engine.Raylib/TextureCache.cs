@@ -11,6 +11,9 @@ namespace Zirk.Engine.Raylib;
 /// </summary>
 internal sealed class TextureCache(string contentRoot, HostLog log) : IDisposable
 {
+    // A key no content path can start with.
+    private const string WrapPrefix = "\0wrap:";
+
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
 
     /// <summary>The texture, or one whose <see cref="Texture2D.Id"/> is 0 when the file is unusable.</summary>
@@ -25,13 +28,33 @@ internal sealed class TextureCache(string contentRoot, HostLog log) : IDisposabl
         return texture;
     }
 
-    /// <summary>Unloads the texture of the path, if it was loaded (or failed to load): the next use reads the file again.</summary>
+    /// <summary>Unloads the textures of the path (clamped and repeating), if loaded or failed: the next use reads the file again.</summary>
     public void Release(string path)
     {
-        if (textures.Remove(path, out var texture) && texture.Id != 0)
+        foreach (var key in (ReadOnlySpan<string>)[path, WrapPrefix + path])
         {
-            RL.UnloadTexture(texture);
+            if (textures.Remove(key, out var texture) && texture.Id != 0)
+            {
+                RL.UnloadTexture(texture);
+            }
         }
+    }
+
+    /// <summary>The texture set to repeat past its edges, for tiled and scrolling patterns; a copy of its own beside the clamped one.</summary>
+    public Texture2D GetWrapping(string path)
+    {
+        var key = WrapPrefix + path;
+        if (textures.TryGetValue(key, out var texture))
+        {
+            return texture;
+        }
+        texture = Load(path);
+        if (texture.Id != 0)
+        {
+            RL.SetTextureWrap(texture, TextureWrap.Repeat);
+        }
+        textures.Add(key, texture);
+        return texture;
     }
 
     public void Dispose()

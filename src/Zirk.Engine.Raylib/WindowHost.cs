@@ -23,6 +23,9 @@ public sealed class WindowHost : IDisposable
     // While the game is in the background the window is redrawn at this rate only.
     private const int BackgroundFrameRate = 15;
 
+    // Where no display server tells the screen's size before the window opens, no side may pass this.
+    private const int MaxSide = 16384;
+
     private static bool open;
 
     private readonly WindowOptions options;
@@ -53,15 +56,18 @@ public sealed class WindowHost : IDisposable
         }
         this.options = options;
         var defaults = new WindowSettings(Math.Max(options.Width, WindowSettings.MinWidth), Math.Max(options.Height, WindowSettings.MinHeight), options.Fullscreen);
-        var settings = defaults;
+        var remembered = defaults;
         if (options.SettingsPath is not null)
         {
-            settings = WindowSettings.Load(options.SettingsPath, defaults, out var problem);
+            remembered = WindowSettings.Load(options.SettingsPath, defaults, out var problem);
             if (problem is not null)
             {
                 log.Warning(problem);
             }
         }
+        // A window larger than the screen fails to open, or takes the process down with it.
+        var screen = DisplayProbe.ScreenSize(display) ?? (MaxSide, MaxSide);
+        var settings = remembered.FitTo(screen.Width, screen.Height, defaults);
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No vertical sync: the host paces the frames itself, polling the window while it waits
@@ -75,6 +81,13 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("cannot open the game window: the graphics driver refused it");
         }
         open = true;
+        SetIcon(options.IconPath);
+        settings = FitToMonitor(settings, defaults);
+        if (settings != remembered)
+        {
+            var kept = remembered == defaults || options.SettingsPath is null ? "" : "; " + WindowSettings.SetAsideFor(options.SettingsPath);
+            log.Warning($"window size {remembered.Width}x{remembered.Height} does not fit the monitor; using {settings.Width}x{settings.Height}{kept}");
+        }
         windowedSize = (settings.Width, settings.Height);
         RL.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         // Escape is the game's back key, never a way out of the window.
@@ -83,15 +96,20 @@ public sealed class WindowHost : IDisposable
         SetFrameRate(60);
 
         renderer = new WindowRenderer(options.ContentRoot, options.FontPath, BarColor, log);
-        input = new WindowInput();
+        input = new WindowInput(new WindowGamepad(log));
+        AlsaQuiet.Apply();
+        // The window layer's own warning would be a second line for the same thing.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (RL.IsAudioDeviceReady())
         {
-            audioDevice = new WindowAudio(log, options.Mute);
+            audioDevice = new WindowAudio(log);
             Audio = audioDevice;
         }
         else
         {
+            log.Warning("no sound device could be opened: the game runs silent");
             Audio = new NullAudioBackend();
         }
         if (settings.Fullscreen || options.Fullscreen)
@@ -179,8 +197,11 @@ public sealed class WindowHost : IDisposable
             RL.ToggleBorderlessWindowed();
         }
         renderer.Dispose();
-        audioDevice?.Dispose();
-        RL.CloseAudioDevice();
+        if (audioDevice is not null)
+        {
+            audioDevice.Dispose();
+            RL.CloseAudioDevice();
+        }
         RL.CloseWindow();
         DisplayProbe.Close(display);
         open = false;
@@ -281,6 +302,39 @@ public sealed class WindowHost : IDisposable
             runtime.SetFocused(true);
             runtime.SetPaused(false);
         }
+    }
+
+    private void SetIcon(string? path)
+    {
+        if (path is null)
+        {
+            return;
+        }
+        var image = File.Exists(path) ? RL.LoadImage(path) : default;
+        if (!RL.IsImageValid(image))
+        {
+            log.Warning($"window icon \"{path}\" cannot be read; the window keeps the system's icon");
+            return;
+        }
+        RL.SetWindowIcon(image);
+        RL.UnloadImage(image);
+    }
+
+    /// <summary>The monitor the window opened on has the last word on its size.</summary>
+    private static WindowSettings FitToMonitor(WindowSettings settings, WindowSettings defaults)
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var (width, height) = (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        if (width <= 0 || height <= 0)
+        {
+            return settings;
+        }
+        var fitted = settings.FitTo(width, height, defaults);
+        if (fitted != settings)
+        {
+            RL.SetWindowSize(fitted.Width, fitted.Height);
+        }
+        return fitted;
     }
 
     private void SetFrameRate(int perSecond)

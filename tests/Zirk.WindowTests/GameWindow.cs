@@ -6,13 +6,13 @@ using Zirk.Engine.Raylib;
 
 namespace Zirk.WindowTests;
 
-/// <summary>The whole game in a window, booted straight into the game scene with the privacy notice accepted.</summary>
+/// <summary>The whole game in a window, silent, booted straight into the game scene with the privacy notice accepted.</summary>
 internal static class GameWindow
 {
     private static string Content => Path.Combine(AppContext.BaseDirectory, "content");
 
     public static WindowHost OpenHost() =>
-        new(new WindowOptions { ContentRoot = Content, FontPath = Path.Combine(Content, Theme.FontPath), Mute = true });
+        new(new WindowOptions { ContentRoot = Content, FontPath = Path.Combine(Content, Theme.FontPath) });
 
     public static Runtime Boot(WindowHost host, string dataFolder, IInputSource input)
     {
@@ -25,6 +25,7 @@ internal static class GameWindow
             Audio = host.Audio,
             Clipboard = host.Clipboard,
         });
+        runtime.Audio.Muted = true;
         LaunchOptions.Current = new LaunchOptions { DataDirectory = dataFolder };
         ClassWide.Boot(runtime);
         GameScenes.Register(runtime);

@@ -11,7 +11,7 @@ public sealed class OutsidePagesTests
     {
         using var folder = new TempFolder();
         using var host = GameWindow.OpenHost();
-        var script = new ScriptedInputSource(ScriptParser.Parse("40 tap @LeaderboardButton\n50 tap @RateButton\n", "home.txt"), host.Input);
+        var script = new ScriptedInputSource(ScriptParser.Parse("40 tap @LeaderboardButton\n44 key Escape\n50 tap @RateButton\n", "home.txt"), host.Input);
         var runtime = GameWindow.Boot(host, folder.Path, script);
         script.ButtonResolver = name => runtime.Ui.FindButton(name) is { } button ? UiSystem.CenterOf(button) : null;
         var opened = new List<string>();
@@ -37,6 +37,8 @@ public sealed class OutsidePagesTests
         host.RunFrames(runtime, 40);
 
         Assert.Equal(ZGameMgr.instance.m_listLeaderboard[0].leaderboardAndroid, Assert.IsType<LocalGameServices>(GameServices.Active).ShownLeaderboard);
+        Assert.True(runtime.Log.Contains("leaderboard screen: " + ZGameMgr.instance.m_listLeaderboard[0].leaderboardAndroid));
+        Assert.Null(LeaderboardScreen.instance!.ShowingBoard);
         Assert.Equal(["https://store.zirk.example/store/apps/details?id=com.zirk.skewer"], opened);
         runtime.Shutdown();
     }

@@ -29,8 +29,14 @@ public sealed record LaunchOptions
     /// <summary>Null when the player plays.</summary>
     public AutoplayMode? Autoplay { get; init; }
 
+    /// <summary>The mode the autoplayer plays (--mode); null for the classic mode.</summary>
+    public GAME_MODES? Mode { get; init; }
+
     /// <summary>Rounds the autoplayer plays before the game quits; null for no limit.</summary>
     public int? Rounds { get; init; }
+
+    /// <summary>The bird range opens as the game starts (--range).</summary>
+    public bool Range { get; init; }
 
     /// <summary>The options of the running launch; set at boot, before the scenes are registered.</summary>
     public static LaunchOptions Current { get; set; } = new();

@@ -30,6 +30,7 @@ public static class HudBuilder
         // The new-best ribbon takes the caption's line, which is empty once a round is under way.
         var newBest = Image(panel, "NewBest", theme.Sprite("ribbon_gold"), new Vector2(0, 245), new Vector2(480, 114), anchor: Top).GameObject;
         Text(newBest, "NewBestText", "NEW BEST!", new Vector2(0, -6), new Vector2(360, 64), 46, Theme.Cream);
+        ShakeOnShow(newBest, 9f, 0.3f);
         game.m_objectNewBest = newBest;
 
         game.m_textTitle = Text(panel, "TitleText", "", new Vector2(0, 560), new Vector2(1000, 130), 92, Theme.Gold, anchor: Top);
@@ -48,7 +49,9 @@ public static class HudBuilder
         game.m_objectHeadshot = headshot;
 
         var guide = Rect(panel, "Guide", new Vector2(0, -250), new Vector2(800, 80), Bottom).GameObject;
-        Text(guide, "GuideText", "TAP TO THRUST THE SKEWER", Vector2.Zero, new Vector2(800, 80), 40, Theme.Cream.WithAlpha(0.8f));
+        var guideText = Text(guide, "GuideText", "TAP TO THRUST THE SKEWER", Vector2.Zero, new Vector2(800, 80), 40, Theme.Cream.WithAlpha(0.8f));
+        // The hint blinks to catch the eye, but never fades so far that it cannot be read.
+        guideText.GameObject.AddComponent<ZBlinker>().alphavalue = 0.25f;
         game.m_objectGuide = guide;
 
         var tutorial = Rect(panel, "Tutorial", new Vector2(0, 150), new Vector2(900, 200)).GameObject;
@@ -60,13 +63,26 @@ public static class HudBuilder
         return panel;
     }
 
+    /// <summary>The object wiggles to <paramref name="degrees"/> and back once each time it shows.</summary>
+    private static void ShakeOnShow(GameObject target, float degrees, float seconds)
+    {
+        var shake = target.AddComponent<ZObjectAnimator>();
+        shake.animType = ANIM_TYPE.SHAKE_ONCE;
+        shake.value = degrees;
+        shake.time = seconds;
+    }
+
     private static void BuildTopBar(GameObject panel, GameScene game, Theme theme)
     {
         var fixedBar = Image(panel, "FixedTopBar", theme.Sprite("topbar"), new Vector2(0, 80), new Vector2(1080, 160), anchor: Top);
         game.m_fixedTopBar = fixedBar.GameObject;
 
         var topBar = Rect(panel, "TopBar", new Vector2(0, 80), new Vector2(1080, 160), Top).GameObject;
-        Image(topBar, "Coin", theme.Sprite("coin"), new Vector2(-440, 0), new Vector2(96, 96));
+        var coin = Image(topBar, "Coin", theme.Sprite("coin"), new Vector2(-440, 0), new Vector2(96, 96)).GameObject;
+        var breath = coin.AddComponent<ScaleEaseInOut>();
+        breath.m_RandomAmplitude = new Vector2(2.4f, 3f);
+        breath.m_RandomMagnitude = new Vector2(0.05f, 0.07f);
+        breath.m_onlyPositive = true;
         game.m_textHit = Text(topBar, "HitText", "", new Vector2(-150, 0), new Vector2(440, 80), 50, Theme.Cream, TextAlign.Left);
         Image(topBar, "BarBack", theme.Sprite("bar_back"), new Vector2(290, 0), new Vector2(360, 56));
         // The fill scales from its left edge, so its pivot sits there.
@@ -74,6 +90,11 @@ public static class HudBuilder
         fill.GameObject.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
         game.m_objectBar = fill.GameObject;
         game.m_textLevelNumber = Text(topBar, "LevelNumber", "1", new Vector2(290, 0), new Vector2(120, 50), 38, Theme.Ink);
+        // What a full bar brings, swinging at its end from the awning's edge.
+        var gift = Image(topBar, "BarGift", theme.Sprite("gift"), new Vector2(482, -34), new Vector2(76, 76));
+        gift.PreserveAspect = true;
+        gift.GameObject.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0f);
+        gift.GameObject.AddComponent<Rotator>();
         game.m_objectTopBar = topBar;
     }
 
@@ -81,17 +102,20 @@ public static class HudBuilder
     {
         var play = Button(panel, "PlayButton", theme.Sprite("btn_play"), new Vector2(0, 420), new Vector2(300, 300), game.Play);
         play.IsDefault = true;
+        play.GameObject.AddComponent<ZHeartbeatAnim>();
         var mode = Button(panel, "ModeButton", theme.Sprite("btn_mode"), new Vector2(-300, 660), new Vector2(170, 170), game.ChangeMode);
         var modeLabel = Text(mode.GameObject, "ModeName", "", new Vector2(0, 120), new Vector2(300, 56), 36, Theme.Cream);
         mode.GameObject.AddComponent<ModeLabel>().m_text = modeLabel;
         var shop = Button(panel, "ShopButton", theme.Sprite("btn_shop"), new Vector2(300, 660), new Vector2(170, 170), game.ShowShop);
         Text(shop.GameObject, "ShopName", "SHOP", new Vector2(0, 120), new Vector2(300, 56), 36, Theme.Cream);
+        var arcade = Button(panel, "ArcadeButton", theme.Sprite("btn_arcade"), new Vector2(0, 660), new Vector2(170, 170), () => ZVornCade.Instance?.Initialize());
+        Text(arcade.GameObject, "ArcadeName", "GAMES", new Vector2(0, 120), new Vector2(300, 56), 36, Theme.Cream);
         // Beside the play button: the current mode's leaderboard and the store's rating page.
         var leaderboard = Button(panel, "LeaderboardButton", theme.Sprite("btn_leaderboard"), new Vector2(-340, 400), new Vector2(150, 150), game.OpenLeaderboard);
         Text(leaderboard.GameObject, "LeaderboardName", "SCORES", new Vector2(0, 105), new Vector2(300, 56), 36, Theme.Cream);
         var rate = Button(panel, "RateButton", theme.Sprite("btn_rate"), new Vector2(340, 400), new Vector2(150, 150), game.RateUs);
         Text(rate.GameObject, "RateName", "RATE", new Vector2(0, 105), new Vector2(300, 56), 36, Theme.Cream);
-        game.m_listButtons = [play.GameObject, mode.GameObject, shop.GameObject, leaderboard.GameObject, rate.GameObject];
+        game.m_listButtons = [play.GameObject, mode.GameObject, shop.GameObject, leaderboard.GameObject, rate.GameObject, arcade.GameObject];
     }
 
     private static void BuildNotices(GameObject panel, GameScene game, Theme theme)
@@ -102,6 +126,7 @@ public static class HudBuilder
 
         var noInternet = Image(panel, "NoInternet", theme.Sprite("panel"), new Vector2(0, 0), new Vector2(800, 200), Theme.PanelDark).GameObject;
         Text(noInternet, "NoInternetText", "NO INTERNET CONNECTION", Vector2.Zero, new Vector2(740, 80), 44, Theme.Cream);
+        ShakeOnShow(noInternet, 5f, 0.2f);
         game.m_objectNoInternet = noInternet;
 
         game.m_objectWatch = Rect(panel, "Watch", new Vector2(0, 790), new Vector2(200, 60)).GameObject;

@@ -18,14 +18,14 @@ public sealed class GameHarness : IDisposable
     private readonly bool ownsFolder;
     private readonly Queue<Action<InputState>> pending = new();
 
-    private GameHarness(string dataDirectory, bool ownsFolder, int seed, LaunchOptions launch, IRenderBackend? renderer = null)
+    private GameHarness(string dataDirectory, bool ownsFolder, int seed, LaunchOptions launch, string? contentRoot = null, IRenderBackend? renderer = null)
     {
         DataDirectory = dataDirectory;
         this.ownsFolder = ownsFolder;
         Runtime = new Runtime(new RuntimeOptions
         {
             Seed = seed,
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            ContentRoot = contentRoot ?? ShippedContent,
             DataDirectory = dataDirectory,
             Input = new QueueInput(pending),
             Renderer = renderer,
@@ -34,6 +34,9 @@ public sealed class GameHarness : IDisposable
         ClassWide.Boot(Runtime);
         GameScenes.Register(Runtime);
     }
+
+    /// <summary>The content folder the game ships with, beside the test binaries.</summary>
+    public static string ShippedContent => Path.Combine(AppContext.BaseDirectory, "content");
 
     public Runtime Runtime { get; }
 
@@ -46,15 +49,16 @@ public sealed class GameHarness : IDisposable
     /// <summary>
     /// Boots straight into the game scene (the splash is tested on its own). Unless
     /// <paramref name="consent"/> is false the player has already accepted the privacy notice,
-    /// whose panel would otherwise keep every tap off the game. A test that watches what is
-    /// drawn passes its own <paramref name="renderer"/>.
+    /// whose panel would otherwise keep every tap off the game. <paramref name="contentRoot"/>
+    /// replaces the shipped content folder; a test that watches what is drawn passes its own
+    /// <paramref name="renderer"/>.
     /// </summary>
     public static GameHarness Boot(int seed = 1, string? dataDirectory = null, Action<PreferenceStore>? beforeLaunch = null, bool dev = false, bool consent = true,
-        IRenderBackend? renderer = null)
+        string? contentRoot = null, IRenderBackend? renderer = null)
     {
         var owns = dataDirectory is null;
         var folder = dataDirectory ?? Directory.CreateTempSubdirectory("zirk-test-").FullName;
-        var harness = new GameHarness(folder, owns, seed, new LaunchOptions { Dev = dev, Headless = true, DataDirectory = folder }, renderer);
+        var harness = new GameHarness(folder, owns, seed, new LaunchOptions { Dev = dev, Headless = true, DataDirectory = folder }, contentRoot, renderer);
         if (consent && !harness.Prefs.HasKey(PrefKeys.PrivacyOk))
         {
             harness.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
@@ -139,6 +143,12 @@ public sealed class GameHarness : IDisposable
     public void Press(Key key)
     {
         pending.Enqueue(s => s.PressKey(key));
+        Frames(1);
+    }
+
+    public void Press(GamepadButton button)
+    {
+        pending.Enqueue(s => s.PressGamepad(button));
         Frames(1);
     }
 

@@ -13,8 +13,12 @@ public sealed partial class AutoplayTests : IDisposable
     [GeneratedRegex(@"^round (\d+): score (\d+), top tier ([0-6]), (\d+\.\d) s$")]
     private static partial Regex RoundLine();
 
-    [GeneratedRegex(@"^tier ([0-6]): caught (\d+) of (\d+) \((\d+\.\d)%\)$")]
+    // A tier never thrown says so rather than "caught 0 of 0".
+    [GeneratedRegex(@"^tier ([0-6]): (?:caught ([1-9]\d*|0) of ([1-9]\d*) \((\d+\.\d)%\)|never thrown)$")]
     private static partial Regex TierLine();
+
+    [GeneratedRegex(@"^round (\d+): QUICK level (\d+), (won|lost), top tier ([0-6]), (?:first timed throw (\d+\.\d) s|no timed throw), (\d+\.\d) s$")]
+    private static partial Regex QuickRoundLine();
 
     private (string[] Rounds, (int Caught, int Thrown)[] Tiers) Play(string mode, int rounds)
     {
@@ -27,7 +31,7 @@ public sealed partial class AutoplayTests : IDisposable
         var tiers = lines.Skip(rounds).Select(l => TierLine().Match(l)).ToArray();
         Assert.All(tiers, m => Assert.True(m.Success));
         Assert.Equal(["0", "1", "2", "3", "4", "5", "6"], tiers.Select(m => m.Groups[1].Value));
-        return (lines.Take(rounds).ToArray(), tiers.Select(m => (int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value))).ToArray());
+        return (lines.Take(rounds).ToArray(), tiers.Select(m => m.Groups[2].Success ? (int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value)) : (0, 0)).ToArray());
     }
 
     [Fact]
@@ -43,6 +47,27 @@ public sealed partial class AutoplayTests : IDisposable
     }
 
     [Fact]
+    public void In_the_quick_mode_the_perfect_player_wins_level_after_level_with_the_timer_throwing_every_few_seconds()
+    {
+        var (code, stdout, stderr) = AppRun.Run(["--headless", "--autoplay", "--mode", "quick", "--rounds", "6", "--seed", "1", "--data-dir", folder]);
+        Assert.True(code == 0, stderr);
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var rounds = lines.Take(6).Select(l => QuickRoundLine().Match(l)).ToArray();
+        Assert.All(rounds, m => Assert.True(m.Success, m.Value));
+
+        Assert.Equal(["1", "2", "3", "4", "5", "6"], rounds.Select(m => m.Groups[2].Value));
+        Assert.All(rounds, m => Assert.Equal("won", m.Groups[3].Value));
+        // From level 5 the count is below twice the level, so the timer waits 5 to 7 s of game time.
+        foreach (var m in rounds.Skip(4))
+        {
+            Assert.InRange(double.Parse(m.Groups[5].Value, System.Globalization.CultureInfo.InvariantCulture), 5 / 1.3, 7 / 0.9);
+        }
+        Assert.Equal(6, lines.Count(l => l.StartsWith("level ", StringComparison.Ordinal)));
+        // The run quits the moment the sixth round is won: that win is kept all the same.
+        Assert.Equal(7, new Engine.Storage.PreferenceStore(Path.Combine(folder, "prefs.json"), new Engine.Logging.Log()).GetInt(PrefKeys.LevelQuick));
+    }
+
+    [Fact]
     public void A_player_tapping_at_random_moments_misses_often()
     {
         var (rounds, tiers) = Play("random", 8);
@@ -52,6 +77,19 @@ public sealed partial class AutoplayTests : IDisposable
         Assert.Equal(thrown - 8, caught);
         Assert.True(caught < thrown * 0.85, $"{caught} of {thrown}");
         Assert.All(rounds, r => Assert.True(int.Parse(RoundLine().Match(r).Groups[2].Value) < Autoplayer.PerfectRoundCatches));
+    }
+
+    [Fact]
+    public void A_tier_never_thrown_says_so_instead_of_a_share_of_nothing()
+    {
+        var stats = new AutoplayStats();
+        stats.CountCatch(0);
+        stats.CountMiss(0);
+
+        var lines = stats.Summary().ToArray();
+
+        Assert.Equal("tier 0: caught 1 of 2 (50.0%)", lines[0]);
+        Assert.All(lines.Skip(1), l => Assert.EndsWith(": never thrown", l));
     }
 
     private static AimState Falling(float x, float y, float vy = -10f) => new()
