@@ -106,7 +106,7 @@ public sealed class AdvertsInGameTests
 
         Assert.False(CardUp);
         Assert.False(game.Runtime.QuitRequested);
-        Assert.Empty(probe.CoveredWhenPressed);
+        Assert.Equal([true, true], probe.CoveredWhenPressed);
         Replay(game);
     }
 
@@ -125,11 +125,11 @@ public sealed class AdvertsInGameTests
 
         Assert.False(CardUp);
         Assert.False(game.Runtime.QuitRequested);
-        Assert.Empty(probe.CoveredWhenPressed);
+        Assert.Equal([true], probe.CoveredWhenPressed);
         Replay(game);
     }
 
-    /// <summary>Reads the keys as any game object does; while the card covers the game it gets no frame to read them in.</summary>
+    /// <summary>Reads the keys after the advert screen has, as any object made after it does.</summary>
     private sealed class KeyProbe : Component
     {
         public List<bool> CoveredWhenPressed { get; } = [];

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Zirk.Engine.Core;
+using Zirk.Engine.Input;
 using Zirk.Engine.UI;
 
 namespace Zirk;
 
 /// <summary>
 /// Draws the house adverts: the banner strip at its edge of the window while a banner is up, and
-/// the interstitial card over everything while one is shown (an <see cref="AdvertCard"/>, which
-/// covers the game). The card's close button wakes after a short count of real time; then a
-/// click, Enter, Space or the back key closes it, and a back press made during the count closes
-/// it as soon as the count runs out.
+/// the interstitial card over everything while one is shown. The card's close button wakes after
+/// a short count of real time; then a click, Enter or the back key closes it, and a back press
+/// made during the count closes it as soon as the count runs out.
 /// </summary>
 public sealed class AdvertScreen : Component
 {
@@ -27,12 +27,16 @@ public sealed class AdvertScreen : Component
     private HouseAdService house = null!;
     private HouseInterstitial? card;
     private double cardOpenedAt;
+    private int closedOnFrame = -1;
     private bool backPressed;
 
     static AdvertScreen() => ClassWide.Register(static () => instance = null);
 
-    /// <summary>A card covers the game.</summary>
-    public bool CoversGame => house.CardOnScreen is not null;
+    /// <summary>
+    /// A card covers the game, or was closed during this frame: the game takes no tap or key
+    /// meant for the card, whichever of the two reads the input first.
+    /// </summary>
+    public bool CoversGame => house.CardOnScreen is not null || closedOnFrame == Runtime.Time.FrameCount;
 
     /// <summary>The close count has run out.</summary>
     public bool CanClose => card is not null && CardSeconds >= CloseAfterSeconds;
@@ -54,12 +58,17 @@ public sealed class AdvertScreen : Component
         }
     }
 
-    protected override void Update() => PlaceBanner(house.BannerOnScreen);
-
-    /// <summary>Each frame the card is up (called by the card): a back press kept from the count closes it once it may.</summary>
-    public void CardFrame()
+    protected override void Update()
     {
-        if (backPressed && CanClose)
+        PlaceBanner(house.BannerOnScreen);
+        if (card is null)
+        {
+            return;
+        }
+        var input = Runtime.Input;
+        // The back key pressed while the card still counts is kept, and closes it once it may.
+        backPressed |= input.IsKeyPressed(Key.Escape);
+        if (CanClose && (input.IsKeyPressed(Key.Enter) || backPressed))
         {
             Close();
             return;
@@ -67,26 +76,11 @@ public sealed class AdvertScreen : Component
         ShowCount();
     }
 
-    /// <summary>The back key on the card: kept while the card still counts, and closes it once it may.</summary>
-    public void Back()
-    {
-        backPressed = true;
-        CardFrame();
-    }
-
-    /// <summary>Enter or Space on the card: closes it once the count has run out.</summary>
-    public void Confirm()
-    {
-        if (CanClose)
-        {
-            Close();
-        }
-    }
-
     /// <summary>Takes the card away; the close button can be pressed only once the count has run out.</summary>
     private void Close()
     {
         card = null;
+        closedOnFrame = Runtime.Time.FrameCount;
         m_objectCard.SetActive(false);
         house.CloseCard();
     }
