@@ -97,7 +97,7 @@ internal static class GameChild
         {
             prefs.SetInt(PrefKeys.Mode, (int)GAME_MODES.CLASSIC);
             prefs.SetInt(PrefKeys.PrivacyOk, 1);
-        }, host.Audio);
+        }, host.Audio, GAME_MODES.CLASSIC);
         var runtime = bench.Runtime;
         FullField.Prepare(bench, () => runtime.RunFrame(1f / 60f));
         renderer.Drawing = true;
