@@ -15,8 +15,8 @@ public sealed class OutsidePagesTests
     {
         using var folder = new TempFolder();
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        using var host = new WindowHost(new WindowOptions { ContentRoot = content, FontPath = Path.Combine(content, Theme.FontPath), Mute = true });
-        var script = new ScriptedInputSource(ScriptParser.Parse("40 tap @LeaderboardButton\n50 tap @RateButton\n", "home.txt"), host.Input);
+        using var host = new WindowHost(new WindowOptions { ContentRoot = content, FontPath = Path.Combine(content, Theme.FontPath) });
+        var script = new ScriptedInputSource(ScriptParser.Parse("40 tap @LeaderboardButton\n44 key Escape\n50 tap @RateButton\n", "home.txt"), host.Input);
         var runtime = new Runtime(new RuntimeOptions
         {
             ContentRoot = content,
@@ -25,6 +25,7 @@ public sealed class OutsidePagesTests
             Renderer = host.Renderer,
             Audio = host.Audio,
         });
+        runtime.Audio.Muted = true;
         script.ButtonResolver = name => runtime.Ui.FindButton(name) is { } button ? UiSystem.CenterOf(button) : null;
         LaunchOptions.Current = new LaunchOptions { DataDirectory = folder.Path };
         ClassWide.Boot(runtime);
@@ -54,6 +55,8 @@ public sealed class OutsidePagesTests
         host.RunFrames(runtime, 40);
 
         Assert.Equal(ZGameMgr.instance.m_listLeaderboard[0].leaderboardAndroid, Assert.IsType<LocalGameServices>(GameServices.Active).ShownLeaderboard);
+        Assert.True(runtime.Log.Contains("leaderboard screen: " + ZGameMgr.instance.m_listLeaderboard[0].leaderboardAndroid));
+        Assert.Null(LeaderboardScreen.instance!.ShowingBoard);
         Assert.Equal(["https://store.zirk.example/store/apps/details?id=com.zirk.skewer"], opened);
         runtime.Shutdown();
     }

@@ -42,6 +42,34 @@ public sealed class SceneMotionTests
     }
 
     [Fact]
+    public void TheNewBestRibbonWigglesOnceEachTimeItShows()
+    {
+        using var game = GameHarness.Boot();
+        var ribbon = game.Game.m_objectNewBest.Transform;
+
+        for (var round = 1; round <= 2; round++)
+        {
+            var g = game.Game;
+            g.m_currentMode = (int)GAME_MODES.CLASSIC;
+            g.SetupLevel();
+            g.m_currentScore = 10 * round;
+            g.m_eState = GAME_STATE.IDLE;
+            g.Die();
+            var widest = 0f;
+            for (var frame = 0; frame < 60; frame++)
+            {
+                game.Frames(1);
+                var angle = ribbon.LocalEulerZ > 180f ? ribbon.LocalEulerZ - 360f : ribbon.LocalEulerZ;
+                widest = MathF.Max(widest, MathF.Abs(angle));
+            }
+
+            Assert.True(game.Game.m_objectNewBest.ActiveSelf);
+            Assert.InRange(widest, 8f, 12f);
+            Assert.Equal(0f, ribbon.LocalEulerZ, 1e-3f);
+        }
+    }
+
+    [Fact]
     public void TheResultsCardKeepsClearOfTheScreenEdges()
     {
         using var game = GameHarness.Boot();
