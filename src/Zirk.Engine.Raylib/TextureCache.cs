@@ -18,6 +18,9 @@ namespace Zirk.Engine.Raylib;
 /// </summary>
 internal sealed class TextureCache(string contentRoot, HostLog log) : IDisposable
 {
+    // A key no content path can start with.
+    private const string WrapPrefix = "\0wrap:";
+
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<TexturePicture>> pending = new(StringComparer.Ordinal);
     // Upload order: the order they were asked for.
@@ -63,6 +66,43 @@ internal sealed class TextureCache(string contentRoot, HostLog log) : IDisposabl
                 return;
             }
         }
+    }
+
+    /// <summary>Unloads the textures of the path (clamped and repeating), if loaded or failed: the next use reads the file again.</summary>
+    public void Release(string path)
+    {
+        if (pending.Remove(path, out var reading))
+        {
+            queue.Remove(path);
+            reading.Result.Dispose();
+        }
+        foreach (var key in (ReadOnlySpan<string>)[path, WrapPrefix + path])
+        {
+            if (textures.Remove(key, out var texture) && texture.Id != 0)
+            {
+                RL.UnloadTexture(texture);
+            }
+        }
+    }
+
+    /// <summary>The texture set to repeat past its edges, for tiled and scrolling patterns; a copy of its own beside the clamped one.</summary>
+    public Texture2D GetWrapping(string path)
+    {
+        var key = WrapPrefix + path;
+        if (textures.TryGetValue(key, out var texture))
+        {
+            return texture;
+        }
+        using (var picture = TexturePicture.Read(path, Path.Combine(contentRoot, path)))
+        {
+            texture = picture.Upload(log);
+        }
+        if (texture.Id != 0)
+        {
+            RL.SetTextureWrap(texture, TextureWrap.Repeat);
+        }
+        textures.Add(key, texture);
+        return texture;
     }
 
     public void Dispose()

@@ -58,10 +58,17 @@ public static class GameSceneBuilder
         game.PrivacyPolicy = PanelsBuilder.BuildPrivacy(runtime, theme, sounds);
         game.m_splashImage = PanelsBuilder.BuildSplashCover(runtime, theme);
         ChargeBuilder.Build(runtime, theme, sounds);
+        ArcadeBuilder.Build(runtime, theme, sounds, probeStore: !launch.Headless);
         LeaderboardBuilder.Build(runtime, theme, sounds, game.m_listModes, manager.m_listLeaderboard);
         AdvertBuilder.Build(runtime, theme);
+        SharePanelBuilder.Build(runtime, theme, sounds);
         game.m_quitDialog = CoversBuilder.BuildQuitDialog(runtime, theme, sounds);
         managers.AddComponent<NoticeBoard>().m_notice = CoversBuilder.BuildNotice(runtime, theme, sounds);
-        BirdRangeBuilder.Build(runtime, game, manager, theme, sounds);
+        var range = BirdRangeBuilder.Build(runtime, game, manager, theme, sounds);
+        if (launch.Range)
+        {
+            // Once every start step has run, the panels included.
+            runtime.Tweens.DelayedCall(0f, range.Open);
+        }
     }
 }

@@ -45,6 +45,10 @@ public sealed class Autoplayer : IInputSource
     /// <summary>What covers the game comes first: an advert card (once it may be closed), the privacy notice, a player notice.</summary>
     private static readonly string[] CoverButtons = ["AdvertClose", "AgreeToggle", "OkButton", "NoticeOkButton"];
 
+    private static readonly string[] ModeButtons = [.. CoverButtons, "ModeButton"];
+
+    private static readonly string[] RoundButtons = [.. CoverButtons, "PanindaButton", "UnlockPlayButton", "ReplayButton", "PlayButton"];
+
     /// <summary>
     /// The random player waits a random 0.5 to 3.5 s between taps: on average one tap per throw,
     /// as the perfect player makes, but at moments that know nothing of the piece.
@@ -73,6 +77,7 @@ public sealed class Autoplayer : IInputSource
     private bool restReported;
     private double? firstThrowAt;
     private double? firstTimedAt;
+    private readonly RangeAutoplay rangePlayer;
 
     public Autoplayer(AutoplayMode mode, GAME_MODES playMode, int seed, int? rounds, TextWriter report, IInputSource? inner = null)
     {
@@ -82,6 +87,7 @@ public sealed class Autoplayer : IInputSource
         this.report = report;
         this.inner = inner;
         random = new Random(seed);
+        rangePlayer = new RangeAutoplay(mode, report, new Random(seed + 1));
     }
 
     /// <summary>The runtime played; the app sets it once the runtime is made.</summary>
@@ -89,9 +95,13 @@ public sealed class Autoplayer : IInputSource
 
     public AutoplayStats Stats { get; } = new();
 
+    /// <summary>Taps nothing more from now on; the input it wraps goes on. The benchmarks stop it to hold a play field still.</summary>
+    public void Stop() => finished = true;
+
     public void Poll(InputState state, int frame)
     {
         inner?.Poll(state, frame);
+        var released = releaseNext;
         if (releaseNext)
         {
             // Released where it was pressed: the window's own pointer may be elsewhere.
@@ -102,6 +112,24 @@ public sealed class Autoplayer : IInputSource
         }
         if (Runtime is not { } runtime || GameScene.instance is not { } game || finished)
         {
+            return;
+        }
+        if (BirdRange.instance is { m_isOpen: true } range)
+        {
+            // A press needs a frame of its own after the last release.
+            if (!released && rangePlayer.NextTap(range, runtime, frame) is { } at)
+            {
+                state.PointerPressed = true;
+                state.PointerHeld = true;
+                tapAt = at;
+                releaseNext = true;
+            }
+            // The bow follows the pointer: it stays where the last shot was aimed, unless a
+            // script's tap came in this frame.
+            if (!state.PointerPressed || releaseNext)
+            {
+                state.PointerPosition = tapAt;
+            }
             return;
         }
         Watch(game);
@@ -320,8 +348,8 @@ public sealed class Autoplayer : IInputSource
         string[] order = game.m_eState switch
         {
             GAME_STATE.IDLE => CoverButtons,
-            GAME_STATE.START when game.m_currentMode != (int)playMode => [.. CoverButtons, "ModeButton"],
-            _ => [.. CoverButtons, "PanindaButton", "UnlockPlayButton", "ReplayButton", "PlayButton"],
+            GAME_STATE.START when game.m_currentMode != (int)playMode => ModeButtons,
+            _ => RoundButtons,
         };
         foreach (var name in order)
         {
