@@ -9,7 +9,7 @@ namespace Zirk.Engine.Raylib;
 /// need a little padding between them. A file that cannot be read is reported once and then
 /// drawn as nothing.
 /// <para>
-/// Reading a file, decoding it and building its mipmaps happen on worker threads (see
+/// Reading a file, decoding it and building its mipmaps happen on a worker thread (see
 /// <see cref="TexturePicture"/>); only the upload to the GPU needs the window's thread. A texture
 /// asked for ahead (<see cref="Preload"/>) is uploaded by <see cref="UploadOneReady"/> between
 /// frames, one a frame, so that no frame waits for more than one; one drawn before it is ready
@@ -25,6 +25,7 @@ internal sealed class TextureCache(string contentRoot, HostLog log) : IDisposabl
     private readonly Dictionary<string, Task<TexturePicture>> pending = new(StringComparer.Ordinal);
     // Upload order: the order they were asked for.
     private readonly List<string> queue = [];
+    private Task reader = Task.CompletedTask;
 
     /// <summary>True while a texture asked for ahead is not on the GPU yet.</summary>
     public bool HasPending => pending.Count > 0;
@@ -40,7 +41,11 @@ internal sealed class TextureCache(string contentRoot, HostLog log) : IDisposabl
             return;
         }
         var full = Path.Combine(contentRoot, path);
-        pending.Add(path, Task.Run(() => TexturePicture.Read(path, full)));
+        // One worker reads them in turn: several large pictures decoded at once would each hold
+        // their memory at the same time, for little gain once the window is up.
+        var reading = reader.ContinueWith(_ => TexturePicture.Read(path, full), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        reader = reading;
+        pending.Add(path, reading);
         queue.Add(path);
     }
 

@@ -32,7 +32,10 @@ internal sealed class TexturePicture : IDisposable
         {
             return new TexturePicture(path, default, $"texture \"{path}\" is not a readable image ({fullPath})");
         }
-        RL.ImageMipmaps(ref image);
+        if (!MipChain.TryBuild(ref image))
+        {
+            RL.ImageMipmaps(ref image);
+        }
         return new TexturePicture(path, image, null);
     }
 

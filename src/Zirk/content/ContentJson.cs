@@ -16,6 +16,8 @@ public static class ContentJson
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
         RespectRequiredConstructorParameters = true,
         RespectNullableAnnotations = true,
+        // The readers are made when the game is built, not worked out by reflection at start.
+        TypeInfoResolver = ContentJsonTypes.Default,
     };
 
     /// <summary>Loads and parses <paramref name="path"/> (a resource path under the content root).</summary>
@@ -71,3 +73,10 @@ public static class ContentJson
         }
     }
 }
+
+/// <summary>The shapes of the content files, for the reader made at build time.</summary>
+[JsonSerializable(typeof(GameSettings))]
+[JsonSerializable(typeof(ModeTable.ModesFile))]
+[JsonSerializable(typeof(ShopContent))]
+[JsonSerializable(typeof(ArcadeSettings.SettingsFile))]
+internal sealed partial class ContentJsonTypes : JsonSerializerContext;
