@@ -15,6 +15,7 @@ internal static class WindowBench
 
     private const string Startup = "1 start-up";
     private const string Frames = "2 frame cost, window";
+    private const string LongPile = "2b frame cost, window, a long pile";
 
     private const int WarmupFrames = 60;
 
@@ -34,7 +35,8 @@ internal static class WindowBench
         try
         {
             MeasureStartup(options, table, progress, self, prefix, bare, work);
-            MeasureFrames(options, table, progress, self, prefix, bare, work);
+            MeasureFrames(options, table, progress, self, prefix, bare, work, Frames, FullField.PileSize);
+            MeasureFrames(options, table, progress, self, prefix, bare, work, LongPile, FullField.LongPileSize);
         }
         finally
         {
@@ -130,12 +132,12 @@ internal static class WindowBench
             .ToArray();
     }
 
-    private static void MeasureFrames(BenchOptions options, Table table, TextWriter progress, string self, string[] prefix, string bare, string work)
+    private static void MeasureFrames(BenchOptions options, Table table, TextWriter progress, string self, string[] prefix, string bare, string work, string section, int pile)
     {
-        progress.WriteLine($"frame cost: {options.Runs} interleaved pairs of {options.WindowFrames} frames after one uncounted");
+        progress.WriteLine($"frame cost, a pile of {pile}: {options.Runs} interleaved pairs of {options.WindowFrames} frames after one uncounted");
         var drawFile = Path.Combine(work, "frame.txt");
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        string[] gameArgs = [.. prefix, GameChild.Flag, "frames", drawFile, WarmupFrames.ToString(), options.WindowFrames.ToString()];
+        string[] gameArgs = [.. prefix, GameChild.Flag, "frames", drawFile, WarmupFrames.ToString(), options.WindowFrames.ToString(), pile.ToString()];
         string[] bareArgs = ["frames", drawFile, content, Path.Combine(content, Content.Theme.FontPath), WarmupFrames.ToString(), options.WindowFrames.ToString()];
         var gameCpu = new Samples();
         var bareCpu = new Samples();
@@ -163,23 +165,23 @@ internal static class WindowBench
             bareRss.Add(lastBare["peak_rss_kb"] / 1024);
             bytes.Add(lastGame["bytes_per_frame"]);
         }
-        table.Add(Frames, "game: CPU time per frame", gameCpu, "ms", "F2");
-        table.Add(Frames, "bare: CPU time per frame", bareCpu, "ms", "F2");
-        table.AddRatio(Frames, "CPU, game ÷ bare", gameCpu, bareCpu, Ratio);
-        table.Add(Frames, "game: wall time per frame", gameWall, "ms", "F2");
-        table.Add(Frames, "bare: wall time per frame", bareWall, "ms", "F2");
-        table.AddRatio(Frames, "wall, game ÷ bare", gameWall, bareWall, Ratio);
-        table.Add(Frames, "game: peak resident memory", gameRss, "MB", "F0");
-        table.Add(Frames, "bare: peak resident memory", bareRss, "MB", "F0");
-        table.AddRatio(Frames, "memory, game ÷ bare", gameRss, bareRss, Ratio);
-        table.Add(Frames, "game: managed bytes per frame", bytes, "B", "F1");
+        table.Add(section, "game: CPU time per frame", gameCpu, "ms", "F2");
+        table.Add(section, "bare: CPU time per frame", bareCpu, "ms", "F2");
+        table.AddRatio(section, "CPU, game ÷ bare", gameCpu, bareCpu, Ratio);
+        table.Add(section, "game: wall time per frame", gameWall, "ms", "F2");
+        table.Add(section, "bare: wall time per frame", bareWall, "ms", "F2");
+        table.AddRatio(section, "wall, game ÷ bare", gameWall, bareWall, Ratio);
+        table.Add(section, "game: peak resident memory", gameRss, "MB", "F0");
+        table.Add(section, "bare: peak resident memory", bareRss, "MB", "F0");
+        table.AddRatio(section, "memory, game ÷ bare", gameRss, bareRss, Ratio);
+        table.Add(section, "game: managed bytes per frame", bytes, "B", "F1");
         if (lastGame is not null && lastBare is not null)
         {
             // The bare program draws the game's own frame, plus the canvas background the window also fills.
             var same = lastGame["quads"] + 1 == lastBare["quads"] && lastGame["texts"] == lastBare["texts"];
-            table.AddText(Frames, "drawn per frame", $"game {lastGame["quads"]:F0} sprites and {lastGame["texts"]:F0} texts on the canvas; bare {lastBare["quads"]:F0} and {lastBare["texts"]:F0}{(same ? "" : " (DIFFERENT)")}");
+            table.AddText(section, "drawn per frame", $"game {lastGame["quads"]:F0} sprites and {lastGame["texts"]:F0} texts on the canvas; bare {lastBare["quads"]:F0} and {lastBare["texts"]:F0}{(same ? "" : " (DIFFERENT)")}");
         }
-        table.Note($"the full play field: {FullField.PileSize} pieces piled on the skewer, held up by thrusting at the top of its reach, {FullField.InAir} floating in the air, the HUD and the banner; no frame-rate cap on either side");
+        table.Note($"{section}: {pile} pieces piled on the skewer, held up by thrusting at the top of its reach, {FullField.InAir} floating in the air, the HUD and the banner; no frame-rate cap on either side");
     }
 
     /// <summary>The start-up runs of one program: the time to the first frame, its steps, and memory.</summary>
