@@ -49,10 +49,10 @@ public static class GameSceneBuilder
         var hud = HudBuilder.Build(runtime, game, theme);
         manager.AddScene(hud.GetComponent<GamePanel>()!);
         ResultsBuilder.Build(runtime, game, theme);
-        rewards.m_objectCharAvail = game.m_textCharAvail.GameObject;
         UnlockBuilder.Build(runtime, game, theme);
         var shop = ShopBuilder.Build(runtime, game, theme, shopContent);
         manager.AddScene(shop);
+        OfferBuilder.Build(runtime, rewards, game, theme, sounds);
         PanelsBuilder.BuildNamedPanels(runtime, manager, theme, sounds);
         game.PrivacyPolicy = PanelsBuilder.BuildPrivacy(runtime, theme, sounds);
         game.m_splashImage = PanelsBuilder.BuildSplashCover(runtime, theme);
