@@ -128,8 +128,12 @@ public sealed partial class ZRewardsMgr
     /// <summary>True while the blink chain runs: for tests.</summary>
     internal bool IsBlinking => blinking;
 
+    /// <summary>Colour changes the blink chains have made: for tests, which count them to see that one chain runs.</summary>
+    internal int BlinkSteps { get; private set; }
+
     private void Tint(Engine.Rendering.Color color)
     {
+        BlinkSteps++;
         if (m_imageButton is not null)
         {
             m_imageButton.Color = color;
