@@ -47,6 +47,7 @@ public static class GameSceneBuilder
         game.m_prefabFishball = runtime.Resources.LoadTemplate("Prefabs/" + TargetTemplate.Name)!;
 
         var hud = HudBuilder.Build(runtime, game, theme);
+        game.m_listButtons.Add(SoundButtonBuilder.Build(hud, theme, sounds));
         manager.AddScene(hud.GetComponent<GamePanel>()!);
         ResultsBuilder.Build(runtime, game, theme);
         UnlockBuilder.Build(runtime, game, theme);
@@ -57,10 +58,16 @@ public static class GameSceneBuilder
         game.PrivacyPolicy = PanelsBuilder.BuildPrivacy(runtime, theme, sounds);
         game.m_splashImage = PanelsBuilder.BuildSplashCover(runtime, theme);
         ChargeBuilder.Build(runtime, theme, sounds);
+        ArcadeBuilder.Build(runtime, theme, sounds, probeStore: !launch.Headless);
         LeaderboardBuilder.Build(runtime, theme, sounds, game.m_listModes, manager.m_listLeaderboard);
         AdvertBuilder.Build(runtime, theme);
         game.m_quitDialog = CoversBuilder.BuildQuitDialog(runtime, theme, sounds);
         managers.AddComponent<NoticeBoard>().m_notice = CoversBuilder.BuildNotice(runtime, theme, sounds);
-        BirdRangeBuilder.Build(runtime, game, manager, theme, sounds);
+        var range = BirdRangeBuilder.Build(runtime, game, manager, theme, sounds);
+        if (launch.Range)
+        {
+            // Once every start step has run, the panels included.
+            runtime.Tweens.DelayedCall(0f, range.Open);
+        }
     }
 }

@@ -108,19 +108,16 @@ public static class HudBuilder
         mode.GameObject.AddComponent<ModeLabel>().m_text = modeLabel;
         var shop = Button(panel, "ShopButton", theme.Sprite("btn_shop"), new Vector2(300, 660), new Vector2(170, 170), game.ShowShop);
         Text(shop.GameObject, "ShopName", "SHOP", new Vector2(0, 120), new Vector2(300, 56), 36, Theme.Cream);
+        var arcade = Button(panel, "ArcadeButton", theme.Sprite("btn_arcade"), new Vector2(0, 660), new Vector2(170, 170), () => ZVornCade.Instance?.Initialize());
+        Text(arcade.GameObject, "ArcadeName", "GAMES", new Vector2(0, 120), new Vector2(300, 56), 36, Theme.Cream);
         // Beside the play button: the current mode's leaderboard and the store's rating page.
         var leaderboard = Button(panel, "LeaderboardButton", theme.Sprite("btn_leaderboard"), new Vector2(-340, 400), new Vector2(150, 150), game.OpenLeaderboard);
         Text(leaderboard.GameObject, "LeaderboardName", "SCORES", new Vector2(0, 105), new Vector2(300, 56), 36, Theme.Cream);
         var rate = Button(panel, "RateButton", theme.Sprite("btn_rate"), new Vector2(340, 400), new Vector2(150, 150), game.RateUs);
         Text(rate.GameObject, "RateName", "RATE", new Vector2(0, 105), new Vector2(300, 56), 36, Theme.Cream);
-        // Until the arcade lists it, the bird range is opened from here.
-        var range = Button(panel, "RangeButton", theme.Sprite("btn_range"), new Vector2(0, 640), new Vector2(150, 150), OpenBirdRange);
-        Text(range.GameObject, "RangeName", "BIRDS", new Vector2(0, 100), new Vector2(300, 56), 36, Theme.Cream);
         game.m_objectPlayButton = play.GameObject;
-        game.m_listButtons = [play.GameObject, mode.GameObject, shop.GameObject, leaderboard.GameObject, rate.GameObject, range.GameObject];
+        game.m_listButtons = [play.GameObject, mode.GameObject, shop.GameObject, leaderboard.GameObject, rate.GameObject, arcade.GameObject];
     }
-
-    private static void OpenBirdRange() => InProgramGames.TryOpen(BirdRange.BundleId);
 
     private static void BuildNotices(GameObject panel, GameScene game, Theme theme)
     {
