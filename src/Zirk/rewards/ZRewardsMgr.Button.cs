@@ -187,7 +187,7 @@ public sealed partial class ZRewardsMgr
                 ZAnalytics.Instance?.SendShopButton();
                 break;
             case REWARD_TYPES.SHARE:
-                Share();
+                links?.Share();
                 ZAnalytics.Instance?.SendShareButton();
                 break;
             case REWARD_TYPES.RATEUS:
@@ -225,7 +225,7 @@ public sealed partial class ZRewardsMgr
                 OpenCrossPromo();
                 break;
             case REWARD_TYPES.PLAYARCADE:
-                OpenArcade();
+                ZVornCade.Instance?.Initialize();
                 m_objectPlayArcadeBtn?.SetActive(false);
                 break;
         }

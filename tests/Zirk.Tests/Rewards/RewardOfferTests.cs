@@ -378,3 +378,48 @@ public sealed class OfferButtonRoundsTests
         Assert.False(r.IsBlinking);
     }
 }
+
+/// <summary>Where the offers that pay nothing lead.</summary>
+public sealed class OfferDestinationTests
+{
+    [Theory]
+    [InlineData(REWARD_TYPES.SHOP, true)]
+    [InlineData(REWARD_TYPES.SHARE, true)]
+    [InlineData(REWARD_TYPES.PLAYARCADE, true)]
+    [InlineData(REWARD_TYPES.LEADERBOARD, true)]
+    [InlineData(REWARD_TYPES.LEADERBOARD, false)]
+    public void A_pressed_offer_opens_its_screen(REWARD_TYPES kind, bool online)
+    {
+        using var f = new OfferFixture();
+        var services = new LocalGameServices(f.Game.Runtime);
+        GameServices.Client = services;
+        ZPlatformCenterMgr.Instance!.Login();
+        f.LoseARound();
+        ZGameMgr.instance!.isOnline = online;
+        var r = f.Rewards;
+        r.m_currentRewardType = kind;
+        r.ShowButton(new ZRewardData { types = kind, displayName = "X" });
+
+        f.Game.TapButton(kind == REWARD_TYPES.PLAYARCADE ? "PlayArcadeOfferButton" : "OfferButton");
+        f.Game.Frames(2);
+
+        Assert.False(r.m_objectButtons!.ActiveSelf);
+        switch (kind)
+        {
+            case REWARD_TYPES.SHOP:
+                Assert.True(f.Scene.m_objectShop.ActiveSelf);
+                break;
+            case REWARD_TYPES.SHARE:
+                Assert.NotEqual("", ZFollowUsMgr.Instance!.m_screenshotPath);
+                break;
+            case REWARD_TYPES.PLAYARCADE:
+                Assert.True(ZVornCade.Instance!.PanelEnabled);
+                Assert.False(r.m_objectPlayArcadeBtn!.ActiveSelf);
+                break;
+            default:
+                Assert.Equal(online ? "ZRKCLASSIC00000001" : null, services.ShownLeaderboard);
+                Assert.Equal(!online, f.Scene.m_objectNoInternet.ActiveSelf);
+                break;
+        }
+    }
+}
