@@ -27,7 +27,15 @@ public sealed class DataFolderSafetyTests : IDisposable
         Assert.Equal(ZirkApp.ExitAlreadyRunning, code);
         Assert.Equal($"zirk: the game is already running with the data folder {dataDir}", stderr.TrimEnd('\n'));
         Assert.Equal("", stdout);
-        Assert.Equal(before, Snapshot());
+        var after = Snapshot();
+        // The first copy may still be writing its own start-up lines to the log; the second copy
+        // must add none (it would start with its launch line) and must leave every other file as it was.
+        var (logBefore, logAfter) = (before[LogFile.FileName], after[LogFile.FileName]);
+        Assert.StartsWith(logBefore, logAfter, StringComparison.Ordinal);
+        Assert.Single(logAfter.Split('\n'), line => line.Contains("zirk: seed ", StringComparison.Ordinal));
+        before.Remove(LogFile.FileName);
+        after.Remove(LogFile.FileName);
+        Assert.Equal(before, after);
 
         // The lock goes with the process that held it, however it ended.
         first.Kill();
