@@ -16,8 +16,10 @@ public sealed class DataFolderSafetyTests : IDisposable
     public void A_second_copy_on_the_same_folder_says_so_in_one_line_exits_non_zero_and_touches_nothing()
     {
         using var first = ChildGame.Start("--headless", "--frames", "100000000", "--data-dir", dataDir);
-        // Its start saves twice: the first-launch defaults, then the first round's set-up.
-        WaitUntil(() => File.Exists(PrefsFile + ".bak") && ReadShared(Path.Combine(dataDir, LogFile.FileName)).Contains("data folder"));
+        // Its start saves twice: the first-launch defaults, then the first round's set-up. The
+        // banner's load, half a second of game time later, is the last line it logs while idle.
+        WaitUntil(() => File.Exists(PrefsFile + ".bak") && ReadShared(Path.Combine(dataDir, LogFile.FileName)) is var log
+            && log.Contains("data folder") && log.Contains("House adverts: banner"));
         var before = Snapshot();
 
         var (code, stdout, stderr) = ChildGame.Run("--headless", "--frames", "30", "--data-dir", dataDir);
