@@ -10,10 +10,10 @@ namespace Zirk.Engine.Raylib;
 /// drawn as nothing.
 /// <para>
 /// Reading a file, decoding it and building its mipmaps happen on a worker thread (see
-/// <see cref="TexturePicture"/>); only the upload to the GPU needs the window's thread. A texture
-/// asked for ahead (<see cref="Preload"/>) is uploaded by <see cref="UploadOneReady"/> between
-/// frames, one a frame, so that no frame waits for more than one; one drawn before it is ready
-/// waits for its picture then.
+/// <see cref="TexturePicture"/>); only the upload to the GPU needs the window's thread. Textures
+/// asked for ahead (<see cref="Preload"/>) are read in turn and uploaded by
+/// <see cref="UploadOneReady"/> between frames, one a frame, so that no frame waits for more
+/// than one; one drawn before it is ready waits for its picture then.
 /// </para>
 /// </summary>
 internal sealed class TextureCache(string contentRoot, HostLog log) : IDisposable
@@ -22,31 +22,27 @@ internal sealed class TextureCache(string contentRoot, HostLog log) : IDisposabl
     private const string WrapPrefix = "\0wrap:";
 
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Task<TexturePicture>> pending = new(StringComparer.Ordinal);
-    // Upload order: the order they were asked for.
-    private readonly List<string> queue = [];
-    private Task reader = Task.CompletedTask;
+    // Asked for ahead and not read yet, in the order they were asked for.
+    private readonly List<string> waiting = [];
+    // One picture is read at a time, and the next only once it is on the GPU: a large picture
+    // decoded holds several times its texture's memory, and two at once would double that.
+    private (string Path, Task<TexturePicture> Reading)? reading;
 
     /// <summary>True while a texture asked for ahead is not on the GPU yet.</summary>
-    public bool HasPending => pending.Count > 0;
+    public bool HasPending => reading is not null || waiting.Count > 0;
 
     /// <summary>True once the texture is on the GPU (or known to be unusable).</summary>
     public bool IsLoaded(string path) => textures.ContainsKey(path);
 
-    /// <summary>Starts preparing the texture off this thread, unless it is loaded or under way.</summary>
+    /// <summary>Asks for the texture ahead of its first draw, unless it is loaded or asked for already.</summary>
     public void Preload(string path)
     {
-        if (textures.ContainsKey(path) || pending.ContainsKey(path))
+        if (textures.ContainsKey(path) || reading?.Path == path || waiting.Contains(path))
         {
             return;
         }
-        var full = Path.Combine(contentRoot, path);
-        // One worker reads them in turn: several large pictures decoded at once would each hold
-        // their memory at the same time, for little gain once the window is up.
-        var reading = reader.ContinueWith(_ => TexturePicture.Read(path, full), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-        reader = reading;
-        pending.Add(path, reading);
-        queue.Add(path);
+        waiting.Add(path);
+        ReadNext();
     }
 
     /// <summary>The texture, or one whose <see cref="Texture2D.Id"/> is 0 when the file is unusable.</summary>
@@ -56,30 +52,42 @@ internal sealed class TextureCache(string contentRoot, HostLog log) : IDisposabl
         {
             return texture;
         }
-        Preload(path);
-        return Upload(path);
+        if (reading?.Path != path)
+        {
+            // Next in line; whatever is being read now is wanted soon too: it goes on the GPU
+            // first, so that one picture at a time is held.
+            waiting.Remove(path);
+            waiting.Insert(0, path);
+            if (reading is not null)
+            {
+                Upload();
+            }
+            else
+            {
+                ReadNext();
+            }
+        }
+        return Upload();
     }
 
-    /// <summary>Called between frames: puts the oldest preloaded texture whose picture is ready on the GPU.</summary>
+    /// <summary>Called between frames: puts the picture read ahead on the GPU once it is ready, and starts the next.</summary>
     public void UploadOneReady()
     {
-        foreach (var path in queue)
+        if (reading is { Reading.IsCompleted: true })
         {
-            if (pending[path].IsCompleted)
-            {
-                Upload(path);
-                return;
-            }
+            Upload();
         }
     }
 
     /// <summary>Unloads the textures of the path (clamped and repeating), if loaded or failed: the next use reads the file again.</summary>
     public void Release(string path)
     {
-        if (pending.Remove(path, out var reading))
+        waiting.Remove(path);
+        if (reading is { } current && current.Path == path)
         {
-            queue.Remove(path);
-            reading.Result.Dispose();
+            reading = null;
+            current.Reading.Result.Dispose();
+            ReadNext();
         }
         foreach (var key in (ReadOnlySpan<string>)[path, WrapPrefix + path])
         {
@@ -112,13 +120,10 @@ internal sealed class TextureCache(string contentRoot, HostLog log) : IDisposabl
 
     public void Dispose()
     {
-        foreach (var path in queue.ToArray())
-        {
-            // Wait for the workers, so that no decoded picture is left unfreed.
-            pending[path].Result.Dispose();
-            pending.Remove(path);
-        }
-        queue.Clear();
+        waiting.Clear();
+        // Wait for the worker, so that no decoded picture is left unfreed.
+        reading?.Reading.Result.Dispose();
+        reading = null;
         foreach (var texture in textures.Values)
         {
             if (texture.Id != 0)
@@ -129,13 +134,30 @@ internal sealed class TextureCache(string contentRoot, HostLog log) : IDisposabl
         textures.Clear();
     }
 
-    private Texture2D Upload(string path)
+    private void ReadNext()
     {
-        using var picture = pending[path].Result;
-        pending.Remove(path);
-        queue.Remove(path);
-        var texture = picture.Upload(log);
-        textures.Add(path, texture);
+        if (reading is not null || waiting.Count == 0)
+        {
+            return;
+        }
+        var path = waiting[0];
+        waiting.RemoveAt(0);
+        var full = Path.Combine(contentRoot, path);
+        reading = (path, Task.Run(() => TexturePicture.Read(path, full)));
+    }
+
+    /// <summary>Waits for the picture being read, puts it on the GPU and starts reading the next.</summary>
+    private Texture2D Upload()
+    {
+        var (path, task) = reading!.Value;
+        reading = null;
+        Texture2D texture;
+        using (var picture = task.Result)
+        {
+            texture = picture.Upload(log);
+        }
+        textures[path] = texture;
+        ReadNext();
         return texture;
     }
 }
