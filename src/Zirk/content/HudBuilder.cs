@@ -23,8 +23,9 @@ public static class HudBuilder
         game.m_textLevel = Text(panel, "LevelText", "Level", new Vector2(0, 250), new Vector2(700, 70), 52, Theme.Cream, anchor: Top);
         game.m_textScore = Text(panel, "ScoreText", "", new Vector2(0, 350), new Vector2(900, 150), 130, Theme.Gold, anchor: Top);
 
-        var best = Rect(panel, "Best", new Vector2(0, 455), new Vector2(600, 70), Top).GameObject;
-        game.m_textModes = Text(best, "ModesText", "", Vector2.Zero, new Vector2(600, 70), 48, Theme.Cream);
+        // The best line sits over the moon: on a plate of its own, so it reads on the brightest art.
+        var best = Plate(panel, "Best", theme, new Vector2(0, 455), new Vector2(400, 84), Top).GameObject;
+        game.m_textModes = Text(best, "ModesText", "", Vector2.Zero, new Vector2(340, 64), 48, Theme.Cream);
         game.m_objectBest = best;
 
         // The new-best ribbon takes the caption's line, which is empty once a round is under way.
@@ -32,8 +33,9 @@ public static class HudBuilder
         Text(newBest, "NewBestText", "NEW BEST!", new Vector2(0, -6), new Vector2(360, 64), 46, Theme.Cream);
         game.m_objectNewBest = newBest;
 
-        game.m_textTitle = Text(panel, "TitleText", "", new Vector2(0, 560), new Vector2(1000, 130), 92, Theme.Gold, anchor: Top);
-        game.m_textMiss = Text(panel, "MissText", "", new Vector2(0, 650), new Vector2(900, 80), 48, Theme.Tomato, anchor: Top);
+        // Between the lanterns on either side: a long phrase shrinks rather than running over them.
+        game.m_textTitle = Text(panel, "TitleText", "", new Vector2(0, 560), new Vector2(680, 130), 92, Theme.Gold, anchor: Top);
+        game.m_textMiss = Text(panel, "MissText", "", new Vector2(0, 650), new Vector2(680, 80), 48, Theme.Tomato, anchor: Top);
 
         var miss = Image(panel, "Miss", theme.Sprite("ribbon_red"), new Vector2(0, 760), new Vector2(700, 166), anchor: Top).GameObject;
         Text(miss, "MissBannerText", "MISS!", new Vector2(0, -8), new Vector2(520, 100), 80, Theme.Cream);
@@ -47,12 +49,13 @@ public static class HudBuilder
         Text(headshot, "HeadshotText", "HEADSHOT!", new Vector2(0, -8), new Vector2(480, 90), 68, Theme.Gold);
         game.m_objectHeadshot = headshot;
 
-        var guide = Rect(panel, "Guide", new Vector2(0, -250), new Vector2(800, 80), Bottom).GameObject;
-        Text(guide, "GuideText", "TAP TO THRUST THE SKEWER", Vector2.Zero, new Vector2(800, 80), 40, Theme.Cream.WithAlpha(0.8f));
+        var guide = Plate(panel, "Guide", theme, new Vector2(0, -250), new Vector2(700, 76), Bottom).GameObject;
+        Text(guide, "GuideText", "TAP TO THRUST THE SKEWER", Vector2.Zero, new Vector2(620, 56), 40, Theme.Cream);
         game.m_objectGuide = guide;
 
-        var tutorial = Rect(panel, "Tutorial", new Vector2(0, 150), new Vector2(900, 200)).GameObject;
-        Text(tutorial, "TutorialText", "Skewer every piece before it hits the tray!", new Vector2(0, 0), new Vector2(900, 70), 42, Theme.Cream);
+        // Between the foot of the hopper and the play button, clear of both.
+        var tutorial = Rect(panel, "Tutorial", new Vector2(0, 228), new Vector2(900, 60)).GameObject;
+        Text(tutorial, "TutorialText", "Skewer every piece before it hits the tray!", new Vector2(0, 0), new Vector2(900, 56), 40, Theme.Cream);
         game.m_objectTutorial = tutorial;
 
         BuildMenuButtons(panel, game, theme);
@@ -60,14 +63,20 @@ public static class HudBuilder
         return panel;
     }
 
+    /// <summary>A dark rounded plate that a text sits on where the art behind it is light or busy.</summary>
+    private static UiImage Plate(GameObject parent, string name, Theme theme, Vector2 position, Vector2 size, Vector2? anchor = null) =>
+        Image(parent, name, theme.Sprite("panel_wide"), position, size, Theme.PanelDark, anchor);
+
     private static void BuildTopBar(GameObject panel, GameScene game, Theme theme)
     {
         var fixedBar = Image(panel, "FixedTopBar", theme.Sprite("topbar"), new Vector2(0, 80), new Vector2(1080, 160), anchor: Top);
         game.m_fixedTopBar = fixedBar.GameObject;
 
         var topBar = Rect(panel, "TopBar", new Vector2(0, 80), new Vector2(1080, 160), Top).GameObject;
+        // The balance reads on a plate: the awning behind it is white and green.
+        Plate(topBar, "HitPlate", theme, new Vector2(-235, 0), new Vector2(520, 92));
         Image(topBar, "Coin", theme.Sprite("coin"), new Vector2(-440, 0), new Vector2(96, 96));
-        game.m_textHit = Text(topBar, "HitText", "", new Vector2(-150, 0), new Vector2(440, 80), 50, Theme.Cream, TextAlign.Left);
+        game.m_textHit = Text(topBar, "HitText", "", new Vector2(-160, 0), new Vector2(330, 64), 50, Theme.Cream, TextAlign.Left);
         Image(topBar, "BarBack", theme.Sprite("bar_back"), new Vector2(290, 0), new Vector2(360, 56));
         // The fill scales from its left edge, so its pivot sits there.
         var fill = Image(topBar, "BarFill", theme.Sprite("bar_fill"), new Vector2(114, 0), new Vector2(348, 44), Theme.Gold);
@@ -82,10 +91,12 @@ public static class HudBuilder
         var play = Button(panel, "PlayButton", theme.Sprite("btn_play"), new Vector2(0, 420), new Vector2(300, 300), game.Play);
         play.IsDefault = true;
         var mode = Button(panel, "ModeButton", theme.Sprite("btn_mode"), new Vector2(-300, 660), new Vector2(170, 170), game.ChangeMode);
-        var modeLabel = Text(mode.GameObject, "ModeName", "", new Vector2(0, 120), new Vector2(300, 56), 36, Theme.Cream);
+        var modeLabel = Text(Plate(mode.GameObject, "ModePlate", theme, new Vector2(0, 122), new Vector2(230, 60)).GameObject,
+            "ModeName", "", Vector2.Zero, new Vector2(200, 46), 36, Theme.Cream);
         mode.GameObject.AddComponent<ModeLabel>().m_text = modeLabel;
         var shop = Button(panel, "ShopButton", theme.Sprite("btn_shop"), new Vector2(300, 660), new Vector2(170, 170), game.ShowShop);
-        Text(shop.GameObject, "ShopName", "SHOP", new Vector2(0, 120), new Vector2(300, 56), 36, Theme.Cream);
+        Text(Plate(shop.GameObject, "ShopPlate", theme, new Vector2(0, 122), new Vector2(230, 60)).GameObject,
+            "ShopName", "SHOP", Vector2.Zero, new Vector2(200, 46), 36, Theme.Cream);
         // Beside the play button: the current mode's leaderboard and the store's rating page.
         var leaderboard = Button(panel, "LeaderboardButton", theme.Sprite("btn_leaderboard"), new Vector2(-340, 400), new Vector2(150, 150), game.OpenLeaderboard);
         Text(leaderboard.GameObject, "LeaderboardName", "SCORES", new Vector2(0, 105), new Vector2(300, 56), 36, Theme.Cream);

@@ -17,11 +17,13 @@ public static class ShopBuilder
         var shop = canvas.AddComponent<ShopScene>();
         shop.m_colorBird = Color.FromHex("#FFE7A8");
         shop.m_colorNotbought = Color.FromHex("#5B4A78");
+        shop.m_colorNameOwned = Theme.Ink;
+        shop.m_colorNameNotbought = Theme.Cream;
         shop.m_audioButton = game.m_audioButton;
         game.m_objectShop = canvas;
 
         // Nothing of the game under the shop takes a tap while it is open.
-        Image(canvas, "ShopBackground", theme.Sprite("white"), Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#241538F2")).BlocksPointer = true;
+        Image(canvas, "ShopBackground", theme.Sprite("white"), Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#241538")).BlocksPointer = true;
         Text(canvas, "ShopTitle", "PANINDA SHOP", new Vector2(0, 130), new Vector2(800, 110), 80, Theme.Gold, anchor: Top);
         Image(canvas, "ShopCoin", theme.Sprite("coin"), new Vector2(-200, 240), new Vector2(72, 72), anchor: Top);
         game.m_textHit2 = Text(canvas, "HitText2", "", new Vector2(40, 240), new Vector2(420, 70), 46, Theme.Cream, anchor: Top);
@@ -47,7 +49,8 @@ public static class ShopBuilder
             var picture = Image(cell.GameObject, "Picture", theme.Sprite(entry.sprite), new Vector2(0, -30), new Vector2(190, 190));
             var question = Image(cell.GameObject, "Question", theme.Sprite("question"), new Vector2(0, -30), new Vector2(150, 150));
             var owned = Image(cell.GameObject, "Owned", theme.Sprite("icon_check"), new Vector2(80, -110), new Vector2(56, 56));
-            var label = Text(cell.GameObject, "Name", entry.name, new Vector2(0, 105), new Vector2(210, 50), 30, Theme.Cream);
+            // Long names shrink to keep a margin inside the card's edges.
+            var label = Text(cell.GameObject, "Name", entry.name, new Vector2(0, 105), new Vector2(186, 46), 30, Theme.Cream);
             shop.m_listText.Add(label);
             game.m_listShopBirds.Add(new ShopBird
             {

@@ -15,6 +15,9 @@ public sealed class ShopScene : ZGameScene
     public Engine.Audio.AudioClip? m_audioButton;
     public List<UiText> m_listText = [];
 
+    /// <summary>The name's colour on an owned card (light) and on one not yet bought (dark).</summary>
+    public Color m_colorNameOwned = Color.Black, m_colorNameNotbought = Color.White;
+
     static ShopScene() => ClassWide.Register(static () => instance = null);
 
     protected override void Awake() => instance = this;
@@ -41,6 +44,7 @@ public sealed class ShopScene : ZGameScene
         for (var i = 0; i < m_listText.Count; i++)
         {
             m_listText[i].Text = i < game.m_listShopBirds.Count ? game.m_listShopBirds[i].name : "";
+            m_listText[i].Color = game.IsOwned(i) ? m_colorNameOwned : m_colorNameNotbought;
         }
     }
 
