@@ -83,6 +83,8 @@ public static class HudBuilder
         fill.GameObject.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
         game.m_objectBar = fill.GameObject;
         game.m_textLevelNumber = Text(topBar, "LevelNumber", "1", new Vector2(290, 0), new Vector2(120, 50), 38, Theme.Ink);
+        game.m_textBarCaption = Text(Plate(topBar, "BarCaptionPlate", theme, new Vector2(290, 64), new Vector2(380, 44)).GameObject,
+            "BarCaption", "", Vector2.Zero, new Vector2(350, 34), 26, Theme.Cream);
         game.m_objectTopBar = topBar;
     }
 
