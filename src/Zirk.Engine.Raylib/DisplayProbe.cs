@@ -60,6 +60,17 @@ public static partial class DisplayProbe
         return IntPtr.Zero;
     }
 
+    /// <summary>The whole X screen (every monitor of it) of a connection from <see cref="Open"/>; null without one.</summary>
+    internal static (int Width, int Height)? ScreenSize(IntPtr connection)
+    {
+        if (connection == IntPtr.Zero)
+        {
+            return null;
+        }
+        var screen = XDefaultScreen(connection);
+        return (XDisplayWidth(connection, screen), XDisplayHeight(connection, screen));
+    }
+
     internal static void Close(IntPtr connection)
     {
         if (connection != IntPtr.Zero)
@@ -76,4 +87,13 @@ public static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
 }

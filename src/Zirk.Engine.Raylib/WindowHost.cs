@@ -22,6 +22,9 @@ public sealed class WindowHost : IDisposable
     // While the game is in the background the window is redrawn at this rate only.
     private const int BackgroundFrameRate = 15;
 
+    // Where no display server tells the screen's size before the window opens, no side may pass this.
+    private const int MaxSide = 16384;
+
     private static bool open;
 
     private readonly WindowOptions options;
@@ -52,15 +55,18 @@ public sealed class WindowHost : IDisposable
         }
         this.options = options;
         var defaults = new WindowSettings(Math.Max(options.Width, WindowSettings.MinWidth), Math.Max(options.Height, WindowSettings.MinHeight), options.Fullscreen);
-        var settings = defaults;
+        var remembered = defaults;
         if (options.SettingsPath is not null)
         {
-            settings = WindowSettings.Load(options.SettingsPath, defaults, out var problem);
+            remembered = WindowSettings.Load(options.SettingsPath, defaults, out var problem);
             if (problem is not null)
             {
                 log.Warning(problem);
             }
         }
+        // A window larger than the screen fails to open, or takes the process down with it.
+        var screen = DisplayProbe.ScreenSize(display) ?? (MaxSide, MaxSide);
+        var settings = remembered.FitTo(screen.Width, screen.Height, defaults);
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No vertical sync: the host paces the frames itself, polling the window while it waits
@@ -74,6 +80,12 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("cannot open the game window: the graphics driver refused it");
         }
         open = true;
+        settings = FitToMonitor(settings, defaults);
+        if (settings != remembered)
+        {
+            var kept = remembered == defaults || options.SettingsPath is null ? "" : "; " + WindowSettings.SetAsideFor(options.SettingsPath);
+            log.Warning($"window size {remembered.Width}x{remembered.Height} does not fit the monitor; using {settings.Width}x{settings.Height}{kept}");
+        }
         windowedSize = (settings.Width, settings.Height);
         RL.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         // Escape is the game's back key, never a way out of the window.
@@ -278,6 +290,23 @@ public sealed class WindowHost : IDisposable
             runtime.SetFocused(true);
             runtime.SetPaused(false);
         }
+    }
+
+    /// <summary>The monitor the window opened on has the last word on its size.</summary>
+    private static WindowSettings FitToMonitor(WindowSettings settings, WindowSettings defaults)
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var (width, height) = (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        if (width <= 0 || height <= 0)
+        {
+            return settings;
+        }
+        var fitted = settings.FitTo(width, height, defaults);
+        if (fitted != settings)
+        {
+            RL.SetWindowSize(fitted.Width, fitted.Height);
+        }
+        return fitted;
     }
 
     private void SetFrameRate(int perSecond)

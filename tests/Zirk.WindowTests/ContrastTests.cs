@@ -54,11 +54,12 @@ public sealed class ContrastTests(ITestOutputHelper output)
         game.Runtime.Ui.UpdateLayout();
         var (left, top, right, bottom) = game.Pixels(text.GetComponent<UiRect>()!.CanvasRect);
         var with = game.Capture("with");
+        // As drawn in that picture: a blinking text's opacity is where its tween had it.
         var colour = text.Color;
-        text.Color = colour.WithAlpha(0f);
+        text.GameObject.SetActive(false);
         game.Frames(1);
         var without = game.Capture("without");
-        text.Color = colour;
+        text.GameObject.SetActive(true);
         game.Frames(1);
 
         var drawn = Rgb(colour);
@@ -70,8 +71,9 @@ public sealed class ContrastTests(ITestOutputHelper output)
             {
                 var a = with.At(x, y);
                 var b = without.At(x, y);
-                // The body of a glyph: in the text's own colour, where the picture without it differs.
-                if (Distance(a, drawn) < 40 && Distance(a, b) > 8)
+                // The body of a glyph: the text's colour laid over the art at the text's opacity
+                // (a blinking text is measured as it is drawn), where the picture without it differs.
+                if (Distance(a, Over(drawn, colour.A, b)) < 40 && Distance(a, b) > 8)
                 {
                     glyph.Add(Luminance(a));
                     behind.Add(Luminance(b));
@@ -88,6 +90,12 @@ public sealed class ContrastTests(ITestOutputHelper output)
 
     private static (byte R, byte G, byte B) Rgb(Color c) =>
         ((byte)MathF.Round(c.R * 255f), (byte)MathF.Round(c.G * 255f), (byte)MathF.Round(c.B * 255f));
+
+    private static (byte R, byte G, byte B) Over((byte R, byte G, byte B) top, float alpha, (byte R, byte G, byte B) under)
+    {
+        static byte Mix(byte t, byte u, float a) => (byte)MathF.Round(u + (t - u) * a);
+        return (Mix(top.R, under.R, alpha), Mix(top.G, under.G, alpha), Mix(top.B, under.B, alpha));
+    }
 
     private static int Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
         Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));

@@ -16,7 +16,7 @@ public sealed class OutsidePagesTests
         using var folder = new TempFolder();
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         using var host = new WindowHost(new WindowOptions { ContentRoot = content, FontPath = Path.Combine(content, Theme.FontPath), Mute = true });
-        var script = new ScriptedInputSource(ScriptParser.Parse("40 tap @LeaderboardButton\n50 tap @RateButton\n", "home.txt"), host.Input);
+        var script = new ScriptedInputSource(ScriptParser.Parse("40 tap @LeaderboardButton\n44 key Escape\n50 tap @RateButton\n", "home.txt"), host.Input);
         var runtime = new Runtime(new RuntimeOptions
         {
             ContentRoot = content,
@@ -54,6 +54,8 @@ public sealed class OutsidePagesTests
         host.RunFrames(runtime, 40);
 
         Assert.Equal(ZGameMgr.instance.m_listLeaderboard[0].leaderboardAndroid, Assert.IsType<LocalGameServices>(GameServices.Active).ShownLeaderboard);
+        Assert.True(runtime.Log.Contains("leaderboard screen: " + ZGameMgr.instance.m_listLeaderboard[0].leaderboardAndroid));
+        Assert.Null(LeaderboardScreen.instance!.ShowingBoard);
         Assert.Equal(["https://store.zirk.example/store/apps/details?id=com.zirk.skewer"], opened);
         runtime.Shutdown();
     }

@@ -5,6 +5,7 @@ using Zirk.ContentGen.Charge;
 using Zirk.ContentGen.Drawing;
 using Zirk.ContentGen.Fonts;
 using Zirk.ContentGen.Pieces;
+using Zirk.ContentGen.Range;
 using Zirk.ContentGen.Scenes;
 using Zirk.ContentGen.Ui;
 
@@ -42,6 +43,9 @@ internal static class Generator
         AtlasWriter.Write(AtlasPacker.Pack(ChargePainter.Paint(), 1024), root, "art/charge.png");
         Report("art/charge.png, art/charge.json");
         Save(ChargePainter.Backdrop(), root, "art/charge_backdrop.png");
+
+        AtlasWriter.Write(AtlasPacker.Pack(RangeSheet.Paint(), 1024), root, "art/range.png");
+        Report("art/range.png, art/range.json");
 
         Save(BackgroundPainter.Paint(), root, "art/background.png");
         Save(TrayPainter.Paint(), root, "art/tray.png");

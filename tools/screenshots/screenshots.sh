@@ -19,11 +19,38 @@ JSON
 sed "s#OUT/#$out/#" "$here/tour.txt" > "$data/tour.txt"
 sed "s#OUT/#$out/#" "$here/play.txt" > "$data/play.txt"
 sed "s#OUT/#$out/#" "$here/notice.txt" > "$data/notice.txt"
+sed "s#OUT/#$out/#" "$here/leaderboard.txt" > "$data/leaderboard.txt"
+sed "s#OUT/#$out/#" "$here/motion.txt" > "$data/motion.txt"
+# A third folder: a player with a few coins, whose lost round ends on the results panel.
+calm="$data/calm"
+mkdir -p "$calm"
+cat > "$calm/prefs.json" <<JSON
+{
+  "Hit": { "type": "int", "value": 20 },
+  "PrivacyOk": { "type": "int", "value": 1 }
+}
+JSON
 # A second folder whose store is damaged but whose backup is good, for the player's notice.
 damaged="$data/damaged"
 mkdir -p "$damaged"
 echo '{ "Hit": { "type": "int", "value": 5' > "$damaged/prefs.json"
 cp "$data/prefs.json" "$damaged/prefs.json.bak"
+
+# A third folder whose classic board has had 25 scores posted to it, one an hour.
+boards="$data/boards"
+mkdir -p "$boards"
+cp "$data/prefs.json" "$boards/prefs.json"
+{
+    printf '{"boards": {"ZRKCLASSIC00000001": ['
+    for i in $(seq 0 24); do
+        printf '%s{"score": %d, "date": "2026-12-24T%02d:15:00"}' "$([ "$i" -gt 0 ] && echo ,)" $(( (i * 37) % 61 )) "$(( i % 24 ))"
+    done
+    printf ']}, "history": {"ZRKCLASSIC00000001": ['
+    for i in $(seq 0 24); do
+        printf '%s{"score": %d, "date": "2026-12-24T%02d:15:00"}' "$([ "$i" -gt 0 ] && echo ,)" $(( (i * 37) % 61 )) "$(( i % 24 ))"
+    done
+    printf ']}}\n'
+} > "$boards/leaderboards.json"
 
 window() {
     if [ -z "${DISPLAY:-}" ]; then
@@ -38,4 +65,6 @@ game=(dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$data" --s
 window "${game[@]}" --script "$data/tour.txt"
 window "${game[@]}" --autoplay --script "$data/play.txt"
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$damaged" --seed 7 --script "$data/notice.txt"
+window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$boards" --seed 7 --script "$data/leaderboard.txt"
+window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$calm" --seed 7 --script "$data/motion.txt"
 ls "$out"

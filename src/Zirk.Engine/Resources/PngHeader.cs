@@ -12,7 +12,7 @@ internal static class PngHeader
 
     private static ReadOnlySpan<byte> Ihdr => "IHDR"u8;
 
-    /// <exception cref="InvalidDataException">The file is not a PNG, naming it and what is wrong.</exception>
+    /// <exception cref="MediaFormatException">The file is not a PNG, naming it and what is wrong.</exception>
     public static (int Width, int Height) ReadSize(string file)
     {
         Span<byte> header = stackalloc byte[HeaderLength];
@@ -40,6 +40,6 @@ internal static class PngHeader
         return ((int)width, (int)height);
     }
 
-    private static InvalidDataException Malformed(string file, string reason) =>
-        new("Picture " + file + " is not a valid PNG: " + reason + ".");
+    private static MediaFormatException Malformed(string file, string reason) =>
+        new("Picture " + file + " is not a valid PNG: " + reason + ".", "not a valid PNG: " + reason);
 }

@@ -9,7 +9,7 @@ namespace Zirk.Engine.Resources;
 /// content root) and template objects (made by builders the game registers, once, on first load).
 /// Paths are relative to <see cref="ContentRoot"/> with '/' between folders; a path that could
 /// reach outside it is refused. Content does not change while the game runs, so what is found is
-/// cached; a missing file gives null, a malformed one an <see cref="InvalidDataException"/> naming it.
+/// cached; a missing file gives null, a malformed one an <see cref="MediaFormatException"/> naming it.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -93,6 +93,47 @@ public sealed class ResourceStore
             runtime.Audio.Backend.Load(clip);
             return clip;
         });
+
+    /// <summary>
+    /// Checks the PNG or WAV at the path without loading it: null when it is fine, else what is
+    /// wrong ("missing", or why its header is not one the game can use).
+    /// </summary>
+    public string? CheckMediaFile(string path)
+    {
+        ResourcePath.Check(path);
+        var file = FullPath(path);
+        if (!File.Exists(file))
+        {
+            return "missing";
+        }
+        try
+        {
+            if (path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+            {
+                _ = WavHeader.ReadLengthSeconds(file);
+            }
+            else
+            {
+                _ = PngHeader.ReadSize(file);
+            }
+            return null;
+        }
+        catch (MediaFormatException e)
+        {
+            return e.Reason;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "cannot be read (" + e.Message + ")";
+        }
+    }
+
+    /// <summary>The size in pixels of the PNG at the path; throws <see cref="MediaFormatException"/> when it is not one.</summary>
+    public (int Width, int Height) PictureSize(string path)
+    {
+        ResourcePath.Check(path);
+        return PngHeader.ReadSize(FullPath(path));
+    }
 
     /// <summary>The contents of the file at the path as given, else with .json, .csv or .txt added; null when none exists.</summary>
     public string? LoadText(string path)

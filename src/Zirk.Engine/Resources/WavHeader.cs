@@ -9,7 +9,7 @@ internal static class WavHeader
     private const ushort FormatFloat = 3;
     private const ushort FormatExtensible = 0xFFFE;
 
-    /// <exception cref="InvalidDataException">The file is not a WAV this game can play, naming it and what is wrong.</exception>
+    /// <exception cref="MediaFormatException">The file is not a WAV this game can play, naming it and what is wrong.</exception>
     public static float ReadLengthSeconds(string file)
     {
         using var stream = File.OpenRead(file);
@@ -88,6 +88,6 @@ internal static class WavHeader
 
     private static void Skip(Stream stream, long count) => stream.Seek(count, SeekOrigin.Current);
 
-    private static InvalidDataException Malformed(string file, string reason) =>
-        new("Sound " + file + " is not a valid WAV: " + reason + ".");
+    private static MediaFormatException Malformed(string file, string reason) =>
+        new("Sound " + file + " is not a valid WAV: " + reason + ".", "not a valid WAV: " + reason);
 }

@@ -90,8 +90,8 @@ public sealed partial class Tween
         return this;
     }
 
-    /// <summary>Stops the tween where it is, without its completion.</summary>
-    internal void Cancel() => IsDone = true;
+    /// <summary>Stops the tween where it is, without its completion; a finished tween stays finished.</summary>
+    public void Cancel() => IsDone = true;
 
     /// <summary>Moves the tween on by <paramref name="seconds"/> of scaled time (called by the service's tick).</summary>
     internal void Advance(float seconds, TweenService service)

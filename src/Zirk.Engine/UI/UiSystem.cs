@@ -40,10 +40,10 @@ public sealed class UiSystem
     public WorldView View => MainCamera?.View ?? DefaultView;
 
     /// <summary>
-    /// Randomness for looks only (particles), apart from the game's generator so that effects
-    /// never change what the game draws next. Seeded from the runtime's seed.
+    /// Randomness for looks only (particles, idle wobbles), apart from the game's generator so
+    /// that effects never change what the game draws next. Seeded from the runtime's seed.
     /// </summary>
-    internal GameRandom EffectsRandom { get; }
+    public GameRandom EffectsRandom { get; }
 
     public Vector2 WorldToCanvas(Vector3 world) => View.WorldToCanvas(world);
 

@@ -22,12 +22,15 @@ internal sealed class DataFolderLock : IDisposable
     }
 
     /// <summary>
-    /// Takes the folder's lock; null with <paramref name="heldElsewhere"/> true when another copy
-    /// holds it. Other failures (a folder that cannot be written) throw.
+    /// Takes the folder's lock. Null with <paramref name="heldElsewhere"/> true when another copy
+    /// holds it; null with <paramref name="problem"/> set when no lock can be made there at all
+    /// (a read-only folder, a folder named like the lock): the game then runs without one, as
+    /// nothing it saves can land in such a folder either.
     /// </summary>
-    public static DataFolderLock? TryTake(string dataDirectory, out bool heldElsewhere)
+    public static DataFolderLock? TryTake(string dataDirectory, out bool heldElsewhere, out string? problem)
     {
         heldElsewhere = false;
+        problem = null;
         var path = Path.Combine(dataDirectory, FileName);
         try
         {
@@ -36,6 +39,11 @@ internal sealed class DataFolderLock : IDisposable
         catch (IOException e) when (e.HResult == SharingViolation || (!OperatingSystem.IsWindows() && e.HResult == WouldBlock))
         {
             heldElsewhere = true;
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot lock the data folder with {path} ({e.Message}); running without the lock";
             return null;
         }
     }

@@ -12,7 +12,7 @@ internal sealed record LaunchParse(LaunchOptions? Options, string? Error, ParseR
 
 /// <summary>
 /// <c>zirk [--data-dir DIR] [--seed N] [--fullscreen] [--mute] [--dev] [--headless (--frames N | --seconds S)]
-/// [--script FILE] [--autoplay [perfect|random]] [--rounds N]</c>
+/// [--script FILE] [--autoplay [perfect|random]] [--mode classic|quick] [--rounds N]</c>
 /// </summary>
 internal sealed class LaunchCommandLine
 {
@@ -32,12 +32,13 @@ internal sealed class LaunchCommandLine
         Arity = ArgumentArity.ZeroOrOne,
         Description = "Let the game play itself (perfect by default)",
     };
+    private readonly Option<string> mode = new("--mode") { HelpName = "classic|quick", Description = "With --autoplay: the mode it plays (classic by default)" };
     private readonly Option<string> rounds = new("--rounds") { HelpName = "N", Description = "With --autoplay: quit after N rounds" };
     private readonly RootCommand command;
 
     private LaunchCommandLine() => command = new("Zirk: skewer the street food thrown up at you.")
     {
-        dataDir, seed, fullscreen, mute, dev, headless, frames, seconds, script, autoplay, rounds,
+        dataDir, seed, fullscreen, mute, dev, headless, frames, seconds, script, autoplay, mode, rounds,
     };
 
     // A fresh command for each parse: the library's symbols are not meant to be shared between threads.
@@ -79,6 +80,7 @@ internal sealed class LaunchCommandLine
             Seconds = SecondsOf(r, seconds),
             ScriptPath = PathOf(r, script),
             Autoplay = AutoplayOf(r),
+            Mode = ModeOf(r),
             Rounds = WholeOf(r, rounds, 1),
         };
         Check(options);
@@ -102,6 +104,10 @@ internal sealed class LaunchCommandLine
         if (o.Rounds is not null && o.Autoplay is null)
         {
             throw new FormatException("--rounds needs --autoplay");
+        }
+        if (o.Mode is not null && o.Autoplay is null)
+        {
+            throw new FormatException("--mode needs --autoplay");
         }
     }
 
@@ -159,4 +165,13 @@ internal sealed class LaunchCommandLine
             var other => throw new FormatException($"--autoplay takes perfect or random, not \"{other}\""),
         };
     }
+
+    /// <summary>The modes the game offers; the autoplayer can play each of them.</summary>
+    private GAME_MODES? ModeOf(ParseResult r) => r.GetValue(mode) switch
+    {
+        null => null,
+        "classic" => GAME_MODES.CLASSIC,
+        "quick" => GAME_MODES.QUICK,
+        var other => throw new FormatException($"--mode takes classic or quick, not \"{other}\""),
+    };
 }

@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>Null when the player plays.</summary>
     public AutoplayMode? Autoplay { get; init; }
 
+    /// <summary>The mode the autoplayer plays (--mode); null for the classic mode.</summary>
+    public GAME_MODES? Mode { get; init; }
+
     /// <summary>Rounds the autoplayer plays before the game quits; null for no limit.</summary>
     public int? Rounds { get; init; }
 

@@ -3,6 +3,7 @@ using Zirk.Content;
 using Zirk.Engine.Core;
 using Zirk.Engine.Input;
 using Zirk.Engine.Logging;
+using Zirk.Engine.Resources;
 using Zirk.Engine.UI;
 
 namespace Zirk.App;
@@ -51,20 +52,15 @@ internal static class ZirkApp
             stderr.WriteLine($"zirk: cannot use the data folder {dataDirectory}: {e.Message}");
             return ExitFailure;
         }
-        DataFolderLock? folderLock;
-        try
+        var folderLock = DataFolderLock.TryTake(dataDirectory, out var heldElsewhere, out var lockProblem);
+        if (heldElsewhere)
         {
-            folderLock = DataFolderLock.TryTake(dataDirectory, out var heldElsewhere);
-            if (heldElsewhere)
-            {
-                stderr.WriteLine($"zirk: the game is already running with the data folder {dataDirectory}");
-                return ExitAlreadyRunning;
-            }
+            stderr.WriteLine($"zirk: the game is already running with the data folder {dataDirectory}");
+            return ExitAlreadyRunning;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (lockProblem is not null)
         {
-            stderr.WriteLine($"zirk: cannot use the data folder {dataDirectory}: {e.Message}");
-            return ExitFailure;
+            stderr.WriteLine("zirk: warning: " + lockProblem);
         }
         using (folderLock)
         {
@@ -101,7 +97,7 @@ internal static class ZirkApp
         var scripted = script is null ? null : new ScriptedInputSource(script, host.Input);
         IInputSource input = scripted ?? host.Input;
         // The autoplayer taps on top of whatever else gives input, as a second player's hand would.
-        var autoplayer = options.Autoplay is { } mode ? new Autoplayer(mode, seed, options.Rounds, stdout, input) : null;
+        var autoplayer = options.Autoplay is { } mode ? new Autoplayer(mode, options.Mode ?? GAME_MODES.CLASSIC, seed, options.Rounds, stdout, input) : null;
         Runtime runtime;
         try
         {
@@ -142,13 +138,14 @@ internal static class ZirkApp
         try
         {
             ClassWide.Boot(runtime);
+            ContentCheck.Run(runtime);
             GameScenes.Register(runtime);
             runtime.Scenes.LoadSceneNow(GameScenes.Splash);
             host.Run(runtime);
             runtime.Shutdown();
             return ExitOk;
         }
-        catch (ContentException e)
+        catch (Exception e) when (e is ContentException or MediaFormatException)
         {
             // A content file the game cannot use: one line that names the file and the entry.
             runtime.Log.Error(e.Message);

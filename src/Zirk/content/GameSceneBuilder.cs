@@ -57,8 +57,10 @@ public static class GameSceneBuilder
         game.PrivacyPolicy = PanelsBuilder.BuildPrivacy(runtime, theme, sounds);
         game.m_splashImage = PanelsBuilder.BuildSplashCover(runtime, theme);
         ChargeBuilder.Build(runtime, theme, sounds);
+        LeaderboardBuilder.Build(runtime, theme, sounds, game.m_listModes, manager.m_listLeaderboard);
         AdvertBuilder.Build(runtime, theme);
         game.m_quitDialog = CoversBuilder.BuildQuitDialog(runtime, theme, sounds);
         managers.AddComponent<NoticeBoard>().m_notice = CoversBuilder.BuildNotice(runtime, theme, sounds);
+        BirdRangeBuilder.Build(runtime, game, manager, theme, sounds);
     }
 }

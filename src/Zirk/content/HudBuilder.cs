@@ -31,6 +31,7 @@ public static class HudBuilder
         // The new-best ribbon takes the caption's line, which is empty once a round is under way.
         var newBest = Image(panel, "NewBest", theme.Sprite("ribbon_gold"), new Vector2(0, 245), new Vector2(480, 114), anchor: Top).GameObject;
         Text(newBest, "NewBestText", "NEW BEST!", new Vector2(0, -6), new Vector2(360, 64), 46, Theme.Cream);
+        ShakeOnShow(newBest, 9f, 0.3f);
         game.m_objectNewBest = newBest;
 
         // Between the lanterns on either side: a long phrase shrinks rather than running over them.
@@ -50,7 +51,9 @@ public static class HudBuilder
         game.m_objectHeadshot = headshot;
 
         var guide = Plate(panel, "Guide", theme, new Vector2(0, -250), new Vector2(700, 76), Bottom).GameObject;
-        Text(guide, "GuideText", "TAP TO THRUST THE SKEWER", Vector2.Zero, new Vector2(620, 56), 40, Theme.Cream);
+        var guideText = Text(guide, "GuideText", "TAP TO THRUST THE SKEWER", Vector2.Zero, new Vector2(620, 56), 40, Theme.Cream);
+        // The hint blinks to catch the eye, but on its plate it stays readable at its faintest.
+        guideText.GameObject.AddComponent<ZBlinker>().alphavalue = 0.5f;
         game.m_objectGuide = guide;
 
         // Between the foot of the hopper and the play button, clear of both.
@@ -67,6 +70,15 @@ public static class HudBuilder
     private static UiImage Plate(GameObject parent, string name, Theme theme, Vector2 position, Vector2 size, Vector2? anchor = null) =>
         Image(parent, name, theme.Sprite("panel_wide"), position, size, Theme.PanelDark, anchor);
 
+    /// <summary>The object wiggles to <paramref name="degrees"/> and back once each time it shows.</summary>
+    private static void ShakeOnShow(GameObject target, float degrees, float seconds)
+    {
+        var shake = target.AddComponent<ZObjectAnimator>();
+        shake.animType = ANIM_TYPE.SHAKE_ONCE;
+        shake.value = degrees;
+        shake.time = seconds;
+    }
+
     private static void BuildTopBar(GameObject panel, GameScene game, Theme theme)
     {
         var fixedBar = Image(panel, "FixedTopBar", theme.Sprite("topbar"), new Vector2(0, 80), new Vector2(1080, 160), anchor: Top);
@@ -75,7 +87,11 @@ public static class HudBuilder
         var topBar = Rect(panel, "TopBar", new Vector2(0, 80), new Vector2(1080, 160), Top).GameObject;
         // The balance reads on a plate: the awning behind it is white and green.
         Plate(topBar, "HitPlate", theme, new Vector2(-235, 0), new Vector2(520, 92));
-        Image(topBar, "Coin", theme.Sprite("coin"), new Vector2(-440, 0), new Vector2(96, 96));
+        var coin = Image(topBar, "Coin", theme.Sprite("coin"), new Vector2(-440, 0), new Vector2(96, 96)).GameObject;
+        var breath = coin.AddComponent<ScaleEaseInOut>();
+        breath.m_RandomAmplitude = new Vector2(2.4f, 3f);
+        breath.m_RandomMagnitude = new Vector2(0.05f, 0.07f);
+        breath.m_onlyPositive = true;
         game.m_textHit = Text(topBar, "HitText", "", new Vector2(-160, 0), new Vector2(330, 64), 50, Theme.Cream, TextAlign.Left);
         Image(topBar, "BarBack", theme.Sprite("bar_back"), new Vector2(290, 0), new Vector2(360, 56));
         // The fill scales from its left edge, so its pivot sits there.
@@ -85,6 +101,11 @@ public static class HudBuilder
         game.m_textLevelNumber = Text(topBar, "LevelNumber", "1", new Vector2(290, 0), new Vector2(120, 50), 38, Theme.Ink);
         game.m_textBarCaption = Text(Plate(topBar, "BarCaptionPlate", theme, new Vector2(290, 64), new Vector2(380, 44)).GameObject,
             "BarCaption", "", Vector2.Zero, new Vector2(350, 34), 26, Theme.Cream);
+        // What a full bar brings, swinging at its end from the awning's edge.
+        var gift = Image(topBar, "BarGift", theme.Sprite("gift"), new Vector2(482, -34), new Vector2(76, 76));
+        gift.PreserveAspect = true;
+        gift.GameObject.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0f);
+        gift.GameObject.AddComponent<Rotator>();
         game.m_objectTopBar = topBar;
     }
 
@@ -92,6 +113,7 @@ public static class HudBuilder
     {
         var play = Button(panel, "PlayButton", theme.Sprite("btn_play"), new Vector2(0, 420), new Vector2(300, 300), game.Play);
         play.IsDefault = true;
+        play.GameObject.AddComponent<ZHeartbeatAnim>();
         var mode = Button(panel, "ModeButton", theme.Sprite("btn_mode"), new Vector2(-300, 660), new Vector2(170, 170), game.ChangeMode);
         var modeLabel = Text(Plate(mode.GameObject, "ModePlate", theme, new Vector2(0, 122), new Vector2(230, 60)).GameObject,
             "ModeName", "", Vector2.Zero, new Vector2(200, 46), 36, Theme.Cream);
@@ -104,8 +126,13 @@ public static class HudBuilder
         Text(leaderboard.GameObject, "LeaderboardName", "SCORES", new Vector2(0, 105), new Vector2(300, 56), 36, Theme.Cream);
         var rate = Button(panel, "RateButton", theme.Sprite("btn_rate"), new Vector2(340, 400), new Vector2(150, 150), game.RateUs);
         Text(rate.GameObject, "RateName", "RATE", new Vector2(0, 105), new Vector2(300, 56), 36, Theme.Cream);
-        game.m_listButtons = [play.GameObject, mode.GameObject, shop.GameObject, leaderboard.GameObject, rate.GameObject];
+        // Until the arcade lists it, the bird range is opened from here.
+        var range = Button(panel, "RangeButton", theme.Sprite("btn_range"), new Vector2(0, 640), new Vector2(150, 150), OpenBirdRange);
+        Text(range.GameObject, "RangeName", "BIRDS", new Vector2(0, 100), new Vector2(300, 56), 36, Theme.Cream);
+        game.m_listButtons = [play.GameObject, mode.GameObject, shop.GameObject, leaderboard.GameObject, rate.GameObject, range.GameObject];
     }
+
+    private static void OpenBirdRange() => InProgramGames.TryOpen(BirdRange.BundleId);
 
     private static void BuildNotices(GameObject panel, GameScene game, Theme theme)
     {
@@ -115,6 +142,7 @@ public static class HudBuilder
 
         var noInternet = Image(panel, "NoInternet", theme.Sprite("panel"), new Vector2(0, 0), new Vector2(800, 200), Theme.PanelDark).GameObject;
         Text(noInternet, "NoInternetText", "NO INTERNET CONNECTION", Vector2.Zero, new Vector2(740, 80), 44, Theme.Cream);
+        ShakeOnShow(noInternet, 5f, 0.2f);
         game.m_objectNoInternet = noInternet;
 
         game.m_objectWatch = Rect(panel, "Watch", new Vector2(0, 790), new Vector2(200, 60)).GameObject;

@@ -135,7 +135,7 @@ public static class PlayFieldBuilder
         return landing;
     }
 
-    private static GameObject Burst(Runtime runtime, string name, Sprite? sprite, int count, Color color)
+    internal static GameObject Burst(Runtime runtime, string name, Sprite? sprite, int count, Color color)
     {
         var go = new GameObject(runtime, name);
         var burst = go.AddComponent<ParticleBurst>();

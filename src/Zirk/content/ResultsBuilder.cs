@@ -1,5 +1,7 @@
 using System.Numerics;
 using Zirk.Engine.Core;
+using Zirk.Engine.Tweens;
+using Zirk.Engine.UI;
 using static Zirk.Content.UiBuild;
 
 namespace Zirk.Content;
@@ -16,7 +18,8 @@ public static class ResultsBuilder
     public static GameObject Build(Runtime runtime, GameScene game, Theme theme)
     {
         var canvas = Canvas(runtime, "Results", 12);
-        var root = Image(canvas, "ResultsPanel", theme.Sprite("panel_small"), new Vector2(0, CardY), new Vector2(900, 380), anchor: Top).GameObject;
+        var root = Image(canvas, "ResultsPanel", theme.Sprite("panel_small"), new Vector2(0, CardY), new Vector2(0, 380), anchor: Top).GameObject;
+        FitCard(canvas, root);
         game.m_rootResults = root;
 
         game.m_listPlates = [theme.Sprite("plate_none")!, theme.Sprite("plate_silver")!, theme.Sprite("plate_gold")!, theme.Sprite("plate_platinum")!];
@@ -28,9 +31,30 @@ public static class ResultsBuilder
         // Drawn after the card, so that it sits on the card's edge.
         var replay = Button(canvas, "ReplayButton", theme.Sprite("btn_replay"), new Vector2(0, CardY + 185), new Vector2(230, 230), game.Replay, Top);
         replay.IsDefault = true;
+        replay.GameObject.AddComponent<ZHeartbeatAnim>();
         game.m_objectReplay = replay.GameObject;
 
         game.m_textCharAvail = Text(canvas, "CharAvail", "NEW PANINDA AVAILABLE!", new Vector2(0, CardY), new Vector2(960, 90), 60, Theme.Mint, anchor: Top);
+        var bob = game.m_textCharAvail.GameObject.AddComponent<ZJumper>();
+        bob.duration = 0.45f;
+        bob.positionChange = new Vector3(0, -22, 0);
+        bob.easeType = Ease.InOutSine;
         return canvas;
+    }
+
+    /// <summary>
+    /// The card stretches across the screen, and its width limiter makes it the smaller of the
+    /// screen less 80 px of margins (1000) and 900 px: 900, centred, clear of both edges.
+    /// </summary>
+    private static void FitCard(GameObject canvas, GameObject card)
+    {
+        var rect = card.GetComponent<UiRect>()!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1, 0);
+        var limiter = card.AddComponent<UIWidthLimiter>();
+        limiter.m_CanvasReference = canvas.GetComponent<UiRect>()!;
+        limiter.m_RectTransform = rect;
+        limiter.m_widthLimit = 900;
+        limiter.m_Margins = 80;
     }
 }

@@ -9,7 +9,11 @@ namespace Zirk.Content;
 /// <summary>The shop panel: balance, a scrolling grid of the forty entries, back, buy and play buttons.</summary>
 public static class ShopBuilder
 {
-    private static readonly Vector2 CellSize = new(230, 290);
+    /// <summary>Height of a grid slot; its width comes from the view, four slots across.</summary>
+    private const float SlotHeight = 306f;
+
+    /// <summary>Space between a slot's edge and its card, on every side: cards stand 16 px apart.</summary>
+    private const float CardInset = 8f;
 
     public static ShopScene Build(Runtime runtime, GameScene game, Theme theme, ShopContent content)
     {
@@ -31,23 +35,27 @@ public static class ShopBuilder
         Button(canvas, "BackButton", theme.Sprite("btn_back"), new Vector2(-440, 130), new Vector2(130, 130), shop.Back, Top);
 
         // The grid and the buttons stay clear of the advert banner along the bottom edge.
-        var view = Rect(canvas, "ShopView", new Vector2(0, -30), new Vector2(1000, 1260));
+        var view = BuildView(canvas);
         var scroll = view.GameObject.AddComponent<UiScrollView>();
-        var gridRect = Rect(view.GameObject, "ShopGrid", Vector2.Zero, new Vector2(1000, 0), Top);
+        var gridRect = Fill(view.GameObject, "ShopGrid");
+        gridRect.AnchorMax = new Vector2(1, 0);
         gridRect.Pivot = new Vector2(0.5f, 0f);
         var grid = gridRect.GameObject.AddComponent<UiGrid>();
-        grid.CellSize = CellSize;
-        grid.Spacing = new Vector2(16, 20);
+        grid.Spacing = new Vector2(0, 4);
         grid.Columns = 4;
         grid.Padding = UiPadding.All(12);
         scroll.Content = gridRect;
+        FitSlots(gridRect, grid, view);
 
         for (var i = 0; i < content.entries.Count; i++)
         {
             var entry = content.entries[i];
             var index = i;
-            var cell = Button(gridRect.GameObject, "Entry" + i, theme.Sprite("shop_cell"), Vector2.Zero, CellSize, () => game.UseBird(index));
+            var slot = Rect(gridRect.GameObject, "Slot" + i, Vector2.Zero, Vector2.Zero);
+            var cell = Button(slot.GameObject, "Entry" + i, theme.Sprite("shop_cell"), Vector2.Zero, Vector2.Zero, () => game.UseBird(index));
+            Inset(cell.GameObject.GetComponent<UiRect>()!, CardInset);
             var picture = Image(cell.GameObject, "Picture", theme.Sprite(entry.sprite), new Vector2(0, -30), new Vector2(190, 190));
+            Breathe(picture.GameObject);
             var question = Image(cell.GameObject, "Question", theme.Sprite("question"), new Vector2(0, -30), new Vector2(150, 150));
             var owned = Image(cell.GameObject, "Owned", theme.Sprite("icon_check"), new Vector2(80, -110), new Vector2(56, 56));
             // Long names shrink to keep a margin inside the card's edges.
@@ -81,6 +89,57 @@ public static class ShopBuilder
         game.m_listPurchaseOrder = [.. content.purchaseOrder];
         canvas.SetActive(false);
         return shop;
+    }
+
+    /// <summary>
+    /// The scrolling view stretches across the shop, and its width limiter keeps it 40 px clear of
+    /// either edge of the screen (1080 − 80 = 1000; the limit of 1040 leaves the margins in charge).
+    /// </summary>
+    private static UiRect BuildView(GameObject canvas)
+    {
+        var view = Fill(canvas, "ShopView");
+        view.AnchorMin = new Vector2(0, 0.5f);
+        view.AnchorMax = new Vector2(1, 0.5f);
+        view.Size = new Vector2(0, 1260);
+        view.AnchoredPosition = new Vector2(0, -30);
+        var limiter = view.GameObject.AddComponent<UIWidthLimiter>();
+        limiter.m_CanvasReference = canvas.GetComponent<UiRect>()!;
+        limiter.m_RectTransform = view;
+        limiter.m_widthLimit = 1040;
+        limiter.m_Margins = 80;
+        return view;
+    }
+
+    /// <summary>
+    /// Four slots share the view's width edge to edge: (1000 ÷ 4) − (12 ÷ 2) = 244 px wide, so the
+    /// row with its 12 px paddings fills the view exactly and the cards sit evenly in it.
+    /// </summary>
+    private static void FitSlots(UiRect gridRect, UiGrid grid, UiRect view)
+    {
+        var fix = gridRect.GameObject.AddComponent<UIGridHorizontalRectFix>();
+        fix.m_RectBasis = view;
+        fix.m_RectTransform = gridRect;
+        fix.m_rectWidthLimit = new Vector2(600, 1000);
+        fix.m_GridLayoutGroup = grid;
+        fix.m_FixedElementCount = 4;
+        fix.m_HeightReference = SlotHeight;
+    }
+
+    /// <summary>A card that fills its slot but for <paramref name="pixels"/> on every side.</summary>
+    private static void Inset(UiRect card, float pixels)
+    {
+        card.AnchorMin = Vector2.Zero;
+        card.AnchorMax = Vector2.One;
+        card.Size = new Vector2(-2 * pixels, -2 * pixels);
+    }
+
+    /// <summary>An owned piece breathes gently in its card, each out of step with the others, never below its size.</summary>
+    private static void Breathe(GameObject picture)
+    {
+        var wobble = picture.AddComponent<ScaleEaseInOut>();
+        wobble.m_RandomAmplitude = new Vector2(2.2f, 3.4f);
+        wobble.m_RandomMagnitude = new Vector2(0.03f, 0.06f);
+        wobble.m_onlyPositive = true;
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Zirk.Engine.Core;
 using Zirk.Engine.Rendering;
+using Zirk.Engine.Resources;
 
 namespace Zirk.Content;
 
@@ -24,18 +25,40 @@ public sealed class Theme
 
     private Theme(Runtime runtime) => this.runtime = runtime;
 
-    /// <summary>Registers the sprites of every atlas index with the resource store.</summary>
+    /// <summary>The atlas indexes under art/, each naming its texture and the sprites in it.</summary>
+    public static readonly string[] AtlasIndexes = ["art/ui.json", "art/pieces.json", "art/charge.json", "art/range.json"];
+
+    private readonly HashSet<string> reportedMissing = [];
+
+    /// <summary>
+    /// Registers the sprites of every atlas index with the resource store. An index that is
+    /// missing or malformed is a <see cref="ContentException"/> naming the file and the entry.
+    /// </summary>
     public static Theme Load(Runtime runtime)
     {
         var theme = new Theme(runtime);
-        theme.RegisterAtlas("art/ui.json");
-        theme.RegisterAtlas("art/pieces.json");
-        theme.RegisterAtlas("art/charge.json");
+        foreach (var index in AtlasIndexes)
+        {
+            theme.RegisterAtlas(index);
+        }
         return theme;
     }
 
-    /// <summary>A sprite of an atlas by name (e.g. "btn_play"), or a stand-alone picture by path.</summary>
-    public Sprite? Sprite(string name) => runtime.Resources.LoadSprite(name.Contains('/') ? name : "sprites/" + name);
+    /// <summary>
+    /// A sprite of an atlas by name (e.g. "btn_play"), or a stand-alone picture by path. One that
+    /// no atlas or file holds is logged once, and the caller draws without it.
+    /// </summary>
+    public Sprite? Sprite(string name)
+    {
+        var sprite = runtime.Resources.LoadSprite(name.Contains('/') ? name : "sprites/" + name);
+        if (sprite is null && reportedMissing.Add(name))
+        {
+            runtime.Log.Error(name.Contains('/')
+                ? $"{name}: (file): missing"
+                : $"{string.Join(", ", AtlasIndexes)}: sprites.{name}: missing from every atlas");
+        }
+        return sprite;
+    }
 
     /// <summary>A world sprite: the same picture at a chosen number of texture pixels per world unit.</summary>
     public Sprite? WorldSprite(string name, float pixelsPerUnit)
@@ -46,28 +69,63 @@ public sealed class Theme
 
     private void RegisterAtlas(string indexPath)
     {
-        var text = runtime.Resources.LoadText(indexPath);
-        if (text is null)
-        {
-            runtime.Log.Warning("art index missing: " + indexPath);
-            return;
-        }
+        var text = runtime.Resources.LoadText(indexPath) ?? throw new ContentException(indexPath, "(file)", "missing");
+        JsonDocument doc;
         try
         {
-            using var doc = JsonDocument.Parse(text);
-            var texture = doc.RootElement.GetProperty("texture").GetString()
-                ?? throw new ContentException(indexPath, "texture", "missing");
-            foreach (var entry in doc.RootElement.GetProperty("sprites").EnumerateObject())
+            doc = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(indexPath, "(file)", "not valid JSON: " + e.Message);
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("texture", out var textureName) || textureName.ValueKind != JsonValueKind.String)
             {
-                var r = entry.Value;
-                var sprite = new Sprite(entry.Name, texture, r.GetProperty("x").GetInt32(), r.GetProperty("y").GetInt32(),
-                    r.GetProperty("w").GetInt32(), r.GetProperty("h").GetInt32());
-                runtime.Resources.RegisterSprite("sprites/" + entry.Name, sprite);
+                throw new ContentException(indexPath, "texture", "needs the texture's file name");
+            }
+            var texture = textureName.GetString()!;
+            (int Width, int Height) size;
+            try
+            {
+                size = runtime.Resources.PictureSize(texture);
+            }
+            catch (Exception e) when (e is MediaFormatException or IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                throw new ContentException(indexPath, "texture", $"\"{texture}\": " + (e is MediaFormatException m ? m.Reason : e is FileNotFoundException ? "missing" : e.Message));
+            }
+            if (!root.TryGetProperty("sprites", out var sprites) || sprites.ValueKind != JsonValueKind.Object)
+            {
+                throw new ContentException(indexPath, "sprites", "needs an object of sprites by name");
+            }
+            foreach (var entry in sprites.EnumerateObject())
+            {
+                var where = "sprites." + entry.Name;
+                if (!TryRect(entry.Value, out var x, out var y, out var w, out var h))
+                {
+                    throw new ContentException(indexPath, where, "needs whole numbers x, y, w and h");
+                }
+                if (x < 0 || y < 0 || w <= 0 || h <= 0 || x + (long)w > size.Width || y + (long)h > size.Height)
+                {
+                    throw new ContentException(indexPath, where, $"{w}x{h} at ({x}, {y}) does not lie inside the {size.Width}x{size.Height} texture");
+                }
+                runtime.Resources.RegisterSprite("sprites/" + entry.Name, new Sprite(entry.Name, texture, x, y, w, h));
             }
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
-        {
-            throw new ContentException(indexPath, "(file)", e.Message);
-        }
+    }
+
+    private static bool TryRect(JsonElement r, out int x, out int y, out int w, out int h)
+    {
+        x = y = w = h = 0;
+        return r.ValueKind == JsonValueKind.Object
+            && TryInt(r, "x", out x) && TryInt(r, "y", out y) && TryInt(r, "w", out w) && TryInt(r, "h", out h);
+    }
+
+    private static bool TryInt(JsonElement r, string name, out int value)
+    {
+        value = 0;
+        return r.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out value);
     }
 }

@@ -89,7 +89,7 @@ public sealed partial class GameScene
     public void ScoreRoutine() => SpawnEnemy();
 
     /// <summary>Clears the object's particles, moves it to the position, shows it and starts them.</summary>
-    private static void Burst(Engine.Core.GameObject particles, Vector3 position)
+    internal static void Burst(Engine.Core.GameObject particles, Vector3 position)
     {
         var burst = particles.GetComponent<ParticleBurst>();
         burst?.Clear();

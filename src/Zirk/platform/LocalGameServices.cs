@@ -13,11 +13,11 @@ public sealed class LocalGameServices : IGameServicesClient
     /// <summary>The achievements the game's boards describe; the game never unlocks one.</summary>
     public static readonly AchievementDescription[] GameAchievements =
     [
-        new("achievement_reach_10", "Ten on a stick", "Skewer 10 pieces in one classic round."),
-        new("achievement_reach_25", "Silver skewer", "Skewer 25 pieces in one classic round."),
-        new("achievement_reach_50", "Gold skewer", "Skewer 50 pieces in one classic round."),
-        new("achievement_reach_100", "Platinum skewer", "Skewer 100 pieces in one classic round."),
-        new("achievement_reach_150", "Cart legend", "Skewer 150 pieces in one classic round."),
+        new(AchievementIds.achievement_reach_10, "Ten on a stick", "Skewer 10 pieces in one classic round."),
+        new(AchievementIds.achievement_reach_25, "Silver skewer", "Skewer 25 pieces in one classic round."),
+        new(AchievementIds.achievement_reach_50, "Gold skewer", "Skewer 50 pieces in one classic round."),
+        new(AchievementIds.achievement_reach_100, "Platinum skewer", "Skewer 100 pieces in one classic round."),
+        new(AchievementIds.achievement_reach_150, "Cart legend", "Skewer 150 pieces in one classic round."),
     ];
 
     private readonly Runtime runtime;
@@ -68,10 +68,12 @@ public sealed class LocalGameServices : IGameServicesClient
         callback(kept);
     });
 
+    /// <summary>Opens the client's own screen of the board, drawn by the game scene; nobody waits for it.</summary>
     public void ShowLeaderboardUI(string board)
     {
         ShownLeaderboard = board;
         Debug("leaderboard " + board + " asked for, " + Leaderboard.Top(board).Count + " scores on it");
+        LeaderboardScreen.instance?.Show(board, Leaderboard);
     }
 
     public void DeliverAnswers()

@@ -9,9 +9,10 @@ namespace Zirk;
 public sealed record LeaderboardEntry(long score, DateTime date);
 
 /// <summary>
-/// The desktop's leaderboards: the best scores of each board, kept in leaderboards.json in the
-/// data folder. A file that cannot be read is never overwritten: a damaged one is set aside under
-/// a new name, and an unreadable one makes the boards refuse new scores.
+/// The desktop's leaderboards: the best scores of each board and the latest posts to it, kept in
+/// leaderboards.json in the data folder (a file without the posts, from before they were kept,
+/// reads as a board with no history). A file that cannot be read is never overwritten: a damaged
+/// one is set aside under a new name, and an unreadable one makes the boards refuse new scores.
 /// </summary>
 public sealed class LocalLeaderboard
 {
@@ -19,6 +20,9 @@ public sealed class LocalLeaderboard
 
     /// <summary>Scores kept per board.</summary>
     public const int Kept = 20;
+
+    /// <summary>Posts kept per board, oldest first, for the board's chart.</summary>
+    public const int HistoryKept = 200;
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -30,6 +34,7 @@ public sealed class LocalLeaderboard
     private readonly string? path;
     private readonly Log log;
     private Dictionary<string, List<LeaderboardEntry>>? boards;
+    private Dictionary<string, List<LeaderboardEntry>> history = [];
     private bool refuseWrites;
 
     /// <summary>A null folder keeps the boards in memory only.</summary>
@@ -43,15 +48,33 @@ public sealed class LocalLeaderboard
     public IReadOnlyList<LeaderboardEntry> Top(string board) =>
         Boards.TryGetValue(board, out var entries) ? entries : [];
 
+    /// <summary>The board's latest posts, oldest first, at most <see cref="HistoryKept"/>.</summary>
+    public IReadOnlyList<LeaderboardEntry> History(string board)
+    {
+        // Reading the boards reads the posts with them.
+        _ = Boards;
+        return history.TryGetValue(board, out var posts) ? posts : [];
+    }
+
+    /// <summary>The last score posted to the board, or null when it has none.</summary>
+    public LeaderboardEntry? Latest(string board) => History(board) is { Count: > 0 } posts ? posts[^1] : null;
+
     /// <summary>Adds a score to a board and saves; false when the score could not be kept on disk.</summary>
     public bool Record(string board, long score, DateTime when)
     {
+        var entry = new LeaderboardEntry(score, when);
         var entries = Boards.TryGetValue(board, out var list) ? list : Boards[board] = [];
         var at = entries.FindIndex(e => e.score < score);
-        entries.Insert(at < 0 ? entries.Count : at, new LeaderboardEntry(score, when));
+        entries.Insert(at < 0 ? entries.Count : at, entry);
         if (entries.Count > Kept)
         {
             entries.RemoveRange(Kept, entries.Count - Kept);
+        }
+        var posts = history.TryGetValue(board, out var p) ? p : history[board] = [];
+        posts.Add(entry);
+        if (posts.Count > HistoryKept)
+        {
+            posts.RemoveRange(0, posts.Count - HistoryKept);
         }
         return Save();
     }
@@ -71,7 +94,7 @@ public sealed class LocalLeaderboard
         }
         try
         {
-            DurableFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(new LeaderboardFile(boards!), Json));
+            DurableFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(new LeaderboardFile(boards!, history), Json));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -101,12 +124,13 @@ public sealed class LocalLeaderboard
         try
         {
             var file = JsonSerializer.Deserialize<LeaderboardFile>(text, Json);
-            if (file?.boards is { } read && read.Values.All(list => list is not null && list.All(e => e is not null)))
+            if (file?.boards is { } read && AllEntries(read) && (file.history is null || AllEntries(file.history)))
             {
                 foreach (var list in read.Values)
                 {
                     list.Sort((a, b) => b.score.CompareTo(a.score));
                 }
+                history = file.history ?? [];
                 return read;
             }
             SetAside("it holds no boards");
@@ -139,5 +163,9 @@ public sealed class LocalLeaderboard
         }
     }
 
-    private sealed record LeaderboardFile(Dictionary<string, List<LeaderboardEntry>> boards);
+    private static bool AllEntries(Dictionary<string, List<LeaderboardEntry>> lists) =>
+        lists.Values.All(list => list is not null && list.All(e => e is not null));
+
+    /// <param name="history">Optional: files written before the posts were kept have none.</param>
+    private sealed record LeaderboardFile(Dictionary<string, List<LeaderboardEntry>> boards, Dictionary<string, List<LeaderboardEntry>>? history = null);
 }

@@ -10,10 +10,12 @@ namespace Zirk;
 
 /// <summary>
 /// Plays the game by itself through the frame's input, as a player would: it taps Space to
-/// thrust and taps the buttons that start, and restart, a classic round. A perfect player taps
-/// when its prediction of the falling piece and the rising tip says they meet with time to spare;
-/// a random one taps at random moments. It counts what it throws and catches per throw tier,
-/// writes a line per finished round, and with a round limit writes the summary and quits.
+/// thrust and taps the buttons that choose its mode and start, and restart, a round. A perfect
+/// player taps when its prediction of the falling piece and the rising tip says they meet with
+/// time to spare; a random one taps at random moments. It counts what it throws and catches per
+/// throw tier, writes a line per finished round (in a countdown mode with the level, whether it
+/// was won and when the timer's first throw came), and with a round limit writes the summary and
+/// quits.
 /// </summary>
 public sealed class Autoplayer : IInputSource
 {
@@ -50,6 +52,7 @@ public sealed class Autoplayer : IInputSource
     private const double RandomGapMinSeconds = 0.5, RandomGapMaxSeconds = 3.5;
 
     private readonly AutoplayMode mode;
+    private readonly GAME_MODES playMode;
     private readonly int? rounds;
     private readonly TextWriter report;
     private readonly IInputSource? inner;
@@ -68,10 +71,13 @@ public sealed class Autoplayer : IInputSource
     private Vector3 restingAt;
     private double restingSince;
     private bool restReported;
+    private double? firstThrowAt;
+    private double? firstTimedAt;
 
-    public Autoplayer(AutoplayMode mode, int seed, int? rounds, TextWriter report, IInputSource? inner = null)
+    public Autoplayer(AutoplayMode mode, GAME_MODES playMode, int seed, int? rounds, TextWriter report, IInputSource? inner = null)
     {
         this.mode = mode;
+        this.playMode = playMode;
         this.rounds = rounds;
         this.report = report;
         this.inner = inner;
@@ -130,14 +136,20 @@ public sealed class Autoplayer : IInputSource
         letFall.Clear();
         lastState = game.m_eState;
         game.Thrown += OnThrown;
+        game.TimedThrow += OnTimedThrow;
         game.characterInstance.Caught += OnCaught;
     }
+
+    private double Clock => Runtime?.Time.UnscaledTime ?? 0;
 
     private void OnThrown(GameObject target, int tier)
     {
         pending[target] = tier;
         topTier = Math.Max(topTier, tier);
+        firstThrowAt ??= Clock;
     }
+
+    private void OnTimedThrow() => firstTimedAt ??= Clock;
 
     private void OnCaught(GameObject target)
     {
@@ -161,19 +173,27 @@ public sealed class Autoplayer : IInputSource
             topTier = 0;
             pending.Clear();
             letFall.Clear();
+            firstThrowAt = null;
+            firstTimedAt = null;
         }
         else if (now == GAME_STATE.RESULTS)
         {
+            var countdown = game.m_currentMode != (int)GAME_MODES.CLASSIC;
+            // A won countdown round leaves its last throws in the air: they were not missed.
+            var won = countdown && game.m_currentScore <= 0;
             foreach (var (target, tier) in pending)
             {
-                if (!letFall.Contains(target))
+                if (!won && !letFall.Contains(target))
                 {
                     Stats.CountMiss(tier);
                 }
             }
             pending.Clear();
             letFall.Clear();
-            report.WriteLine(Stats.EndRound(game.m_currentScore, topTier, runtime.Time.UnscaledTime - roundStart));
+            var seconds = runtime.Time.UnscaledTime - roundStart;
+            report.WriteLine(countdown
+                ? Stats.EndCountdownRound((GAME_MODES)game.m_currentMode, game.m_currentLevel, won, topTier, firstTimedAt - firstThrowAt, seconds)
+                : Stats.EndRound(game.m_currentScore, topTier, seconds));
             if (rounds is { } limit && Stats.Rounds >= limit)
             {
                 foreach (var line in Stats.Summary())
@@ -200,7 +220,7 @@ public sealed class Autoplayer : IInputSource
             nextRandomTap = clock + RandomGapMinSeconds + random.NextDouble() * (RandomGapMaxSeconds - RandomGapMinSeconds);
             return true;
         }
-        if (game.m_currentScore >= PerfectRoundCatches)
+        if (game.m_currentMode == (int)GAME_MODES.CLASSIC && game.m_currentScore >= PerfectRoundCatches)
         {
             letFall.UnionWith(pending.Keys);
             return false;
@@ -290,16 +310,17 @@ public sealed class Autoplayer : IInputSource
     }
 
     /// <summary>
-    /// The button that moves a classic round along from here, if one can be tapped now: the
-    /// advert card's close and the privacy panel's agreement and OK first, then the unlock panel's
-    /// unlock and play (coins pile up over many rounds), replay, and play.
+    /// The button that moves a round of its mode along from here, if one can be tapped now: the
+    /// advert card's close and the privacy panel's agreement and OK first, then the mode button
+    /// until the mode is its own, the unlock panel's unlock and play (coins pile up over many
+    /// rounds), replay, and play.
     /// </summary>
-    private static UiButton? NextButton(GameScene game, Runtime runtime)
+    private UiButton? NextButton(GameScene game, Runtime runtime)
     {
         string[] order = game.m_eState switch
         {
             GAME_STATE.IDLE => CoverButtons,
-            GAME_STATE.START when game.m_currentMode != (int)GAME_MODES.CLASSIC => [.. CoverButtons, "ModeButton"],
+            GAME_STATE.START when game.m_currentMode != (int)playMode => [.. CoverButtons, "ModeButton"],
             _ => [.. CoverButtons, "PanindaButton", "UnlockPlayButton", "ReplayButton", "PlayButton"],
         };
         foreach (var name in order)

@@ -82,10 +82,14 @@ public sealed partial class GameScene
     /// <summary>Asks "Quit Zirk?" when Escape finds nothing else to close.</summary>
     public QuitDialog m_quitDialog = null!;
 
-    /// <summary>Escape: closes the arcade panel, else the shop, else asks whether to quit.</summary>
+    /// <summary>Escape: closes the bird range, else the arcade panel, else the shop, else asks whether to quit.</summary>
     private void OnBackKey()
     {
-        if (ZVornCade.Instance is { } arcade && arcade.PanelEnabled())
+        if (BirdRange.instance is { m_isOpen: true } range)
+        {
+            range.Close();
+        }
+        else if (ZVornCade.Instance is { } arcade && arcade.PanelEnabled())
         {
             arcade.ButtonCallback(0);
         }

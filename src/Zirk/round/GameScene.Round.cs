@@ -177,6 +177,9 @@ public sealed partial class GameScene
         SpawnEnemy();
     }
 
+    /// <summary>Told of each throw of the timed thrower, after the throw itself: the autoplayer times them.</summary>
+    public event Action? TimedThrow;
+
     /// <summary>The timed thrower of the quick mode: throws at intervals until stopped by name.</summary>
     public IEnumerator<Wait> whileTest()
     {
@@ -186,6 +189,7 @@ public sealed partial class GameScene
             var q = m_currentLevel == 0 ? 0 : (m_currentLevel - m_currentScore) / m_currentLevel;
             yield return Wait.Seconds(Runtime.Random.Range(5f, upper) - 2 * q);
             SpawnEnemy();
+            TimedThrow?.Invoke();
             Runtime.Log.Info("while test working");
         }
     }

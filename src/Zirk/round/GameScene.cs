@@ -106,8 +106,8 @@ public sealed partial class GameScene : Component
     static GameScene() => ClassWide.Register(static () => instance = null);
 
     /// <summary>The presentation's pulse: out to a uniform scale and back once, ease-in-out cubic, each leg <paramref name="seconds"/>.</summary>
-    private Engine.Tweens.Tween Pulse(GameObject target, float scale, float seconds = 0.2f) =>
-        Runtime.Tweens.Scale(target, new System.Numerics.Vector3(scale), seconds).SetEase(Engine.Tweens.Ease.InOutCubic).SetLoopPingPong(2);
+    internal static Engine.Tweens.Tween Pulse(GameObject target, float scale, float seconds = 0.2f) =>
+        target.Runtime.Tweens.Scale(target, new System.Numerics.Vector3(scale), seconds).SetEase(Engine.Tweens.Ease.InOutCubic).SetLoopPingPong(2);
 
     protected override void Awake()
     {

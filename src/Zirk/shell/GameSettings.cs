@@ -93,14 +93,21 @@ public sealed partial record GameSettings(
         }
         for (var i = 0; i < m_listLeaderboard.Length; i++)
         {
-            if (string.IsNullOrWhiteSpace(m_listLeaderboard[i].leaderboardAndroid))
+            if (m_listLeaderboard[i] is null)
             {
-                Fail($"{nameof(m_listLeaderboard)}[{i}].leaderboardAndroid", "empty leaderboard id");
+                Fail($"{nameof(m_listLeaderboard)}[{i}]", "empty entry");
+            }
+            if (!BoardId().IsMatch(m_listLeaderboard[i].leaderboardAndroid ?? ""))
+            {
+                Fail($"{nameof(m_listLeaderboard)}[{i}].leaderboardAndroid", "a leaderboard id is 18 letters and digits");
             }
         }
     }
 
     private static void Fail(string entry, string problem) => throw new ContentException(Path, entry, problem);
+
+    [GeneratedRegex("^[0-9A-Za-z]{18}$")]
+    private static partial Regex BoardId();
 
     [GeneratedRegex("^[0-9A-F]{32}$")]
     private static partial Regex UpperHex32();

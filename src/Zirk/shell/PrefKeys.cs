@@ -18,6 +18,9 @@ public static class PrefKeys
     public const string CurrentPurchaseCount = "currentPurchaseCount";
     public const string PrivacyOk = "PrivacyOk";
 
+    /// <summary>The bird range's best score; written by the range only, and absent until its first round ends.</summary>
+    public const string BirdRangeBest = "BirdRangeBest";
+
     /// <summary>Level of the charge mini-game; the main game's success chain writes it in the classic mode.</summary>
     public const string Level = "Level";
     public const string Tries = "Tries";

@@ -91,7 +91,7 @@ public sealed class ResourceStoreTests : IDisposable
     {
         Write("sprites/bad.png", bytes);
 
-        var error = Assert.Throws<InvalidDataException>(() => Store.LoadSprite("sprites/bad"));
+        var error = Assert.Throws<MediaFormatException>(() => Store.LoadSprite("sprites/bad"));
 
         Assert.Contains(Path.Combine(content.Path, "sprites", "bad.png"), error.Message);
         Assert.Contains(reason, error.Message);
@@ -102,7 +102,7 @@ public sealed class ResourceStoreTests : IDisposable
     {
         Write("empty.png", ContentFiles.PngHeader(0, 5));
 
-        Assert.Contains("0x5", Assert.Throws<InvalidDataException>(() => Store.LoadSprite("empty")).Message);
+        Assert.Contains("0x5", Assert.Throws<MediaFormatException>(() => Store.LoadSprite("empty")).Message);
     }
 
     [Theory]
@@ -152,7 +152,7 @@ public sealed class ResourceStoreTests : IDisposable
         };
         Write("sfx/bad.wav", bytes);
 
-        var error = Assert.Throws<InvalidDataException>(() => Store.LoadClip("sfx/bad"));
+        var error = Assert.Throws<MediaFormatException>(() => Store.LoadClip("sfx/bad"));
 
         Assert.Contains(Path.Combine(content.Path, "sfx", "bad.wav"), error.Message);
         Assert.Contains(reason, error.Message);

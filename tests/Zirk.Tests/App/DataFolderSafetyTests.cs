@@ -33,6 +33,18 @@ public sealed class DataFolderSafetyTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_where_no_lock_can_be_made_still_lets_the_game_run()
+    {
+        Directory.CreateDirectory(Path.Combine(dataDir, DataFolderLock.FileName));
+
+        var (code, _, stderr) = AppRun.Run(["--headless", "--frames", "30", "--data-dir", dataDir]);
+
+        Assert.Equal(0, code);
+        Assert.StartsWith($"zirk: warning: cannot lock the data folder with {Path.Combine(dataDir, DataFolderLock.FileName)}", stderr);
+        Assert.True(File.Exists(PrefsFile));
+    }
+
+    [Fact]
     public void A_store_that_is_not_utf8_is_set_aside_and_the_game_starts_on_the_backup()
     {
         File.WriteAllBytes(PrefsFile, [.. "{\"Hit\": {\"type\": \"int\", \"value\": 1}, \""u8, 0xC3, 0x28, .. "\": {\"type\": \"int\", \"value\": 2}}"u8]);

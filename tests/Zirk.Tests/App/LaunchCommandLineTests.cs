@@ -14,6 +14,7 @@ public class LaunchCommandLineTests
         { "--autoplay random --rounds 3", new LaunchOptions { Autoplay = AutoplayMode.Random, Rounds = 3 } },
         { "--autoplay --rounds 3 --headless --frames 0", new LaunchOptions { Autoplay = AutoplayMode.Perfect, Rounds = 3, Headless = true, Frames = 0 } },
         { "--headless --autoplay --rounds 200", new LaunchOptions { Autoplay = AutoplayMode.Perfect, Rounds = 200, Headless = true } },
+        { "--autoplay --mode quick", new LaunchOptions { Autoplay = AutoplayMode.Perfect, Mode = GAME_MODES.QUICK } },
     };
 
     [Theory]
@@ -56,6 +57,8 @@ public class LaunchCommandLineTests
     [InlineData("--headless --seconds 1e9", "--seconds needs a number of seconds from 0")]
     [InlineData("--autoplay always", "--autoplay takes perfect or random, not \"always\"")]
     [InlineData("--rounds 3", "--rounds needs --autoplay")]
+    [InlineData("--mode quick", "--mode needs --autoplay")]
+    [InlineData("--autoplay --mode endless", "--mode takes classic or quick, not \"endless\"")]
     [InlineData("--autoplay --rounds 0", "--rounds needs a whole number from 1")]
     [InlineData("--script", "--script")]
     public void RefusesWithAOneLineErrorAndExitCode2(string line, string named)

@@ -79,7 +79,10 @@ public sealed class ShopContentTests
             File.WriteAllText(Path.Combine(folder, "data", "shop.json"), text);
             var runtime = new Runtime(new RuntimeOptions { ContentRoot = folder });
 
-            var error = Assert.Throws<ContentException>(() => ShopContent.Load(runtime, Theme.Load(runtime)));
+            // The pictures are the game's own; only the shop file is the test's.
+            var theme = Theme.Load(new Runtime(new RuntimeOptions { ContentRoot = Path.Combine(AppContext.BaseDirectory, "content") }));
+
+            var error = Assert.Throws<ContentException>(() => ShopContent.Load(runtime, theme));
 
             Assert.Equal("data/shop.json", error.File);
             Assert.Contains(where, error.Message);

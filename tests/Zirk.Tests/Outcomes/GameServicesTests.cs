@@ -93,4 +93,58 @@ public sealed class GameServicesTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_board_keeps_its_last_two_hundred_posts_and_a_file_without_posts_still_loads_its_scores()
+    {
+        var folder = Directory.CreateTempSubdirectory("zirk-test-").FullName;
+        try
+        {
+            var log = new Engine.Logging.Log();
+            var path = Path.Combine(folder, LocalLeaderboard.FileName);
+            File.WriteAllText(path, "{\"boards\": {\"B\": [{\"score\": 8, \"date\": \"2026-12-01T10:00:00\"}]}}");
+
+            var old = new LocalLeaderboard(folder, log);
+            Assert.Equal([8L], old.Top("B").Select(e => e.score));
+            Assert.Empty(old.History("B"));
+            Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
+
+            for (var score = 1; score <= 201; score++)
+            {
+                Assert.True(old.Record("B", score, DateTime.Now));
+            }
+
+            var reread = new LocalLeaderboard(folder, log);
+            Assert.Equal(Enumerable.Range(2, 200).Select(n => (long)n), reread.History("B").Select(e => e.score));
+            Assert.Equal(201L, reread.Latest("B")!.score);
+            Assert.Equal(LocalLeaderboard.Kept, reread.Top("B").Count);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_leaderboards_file_is_set_aside_and_the_game_still_starts_and_posts()
+    {
+        var folder = Directory.CreateTempSubdirectory("zirk-test-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, LocalLeaderboard.FileName), "not json at all");
+            using (var game = GameHarness.Boot(dataDirectory: folder))
+            {
+                game.Frames(2);
+                ZPlatformCenterMgr.Instance!.PostScore(0, "B");
+                game.Frames(1);
+                Assert.True(game.Runtime.Log.Contains("score submission successful"));
+            }
+            Assert.Single(Directory.GetFiles(folder, LocalLeaderboard.FileName + ".corrupt-*"));
+            Assert.Equal([0L], new LocalLeaderboard(folder, new Engine.Logging.Log()).Top("B").Select(e => e.score));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -198,9 +198,10 @@ public sealed class RoundTests
         string[] Texts() => [g.m_textLevel.Text, g.m_textModes.Text, g.m_textModes2.Text];
         Assert.Equal(["CLASSIC MODE", "BEST 44", "BEST 44"], Texts());
 
+        var count = g.m_modeTable.StartCount((int)GAME_MODES.QUICK, 3);
         game.TapButton("ModeButton");
         Assert.Equal(["QUICK MODE", "LEVEL 3", "LEVEL 3"], Texts());
-        Assert.Contains("14 pieces to clear level 3", g.m_objectTutorial.GetComponentInChildren<UiText>()!.Text);
+        Assert.Contains(count + " pieces to clear level 3", g.m_objectTutorial.GetComponentInChildren<UiText>()!.Text);
 
         game.TapButton("ModeButton");
         Assert.Equal(["CLASSIC MODE", "BEST 44", "BEST 44"], Texts());
@@ -209,7 +210,7 @@ public sealed class RoundTests
         game.TapButton("ModeButton");
         game.TapButton("PlayButton");
         Assert.Equal("LEVEL 3", g.m_textModes.Text);
-        Assert.Equal("14 PCS", g.m_textScore.Text);
+        Assert.Equal(count + " PCS", g.m_textScore.Text);
 
         // The endless mode keeps its own caption.
         g.m_currentMode = (int)GAME_MODES.ENDLESS;
@@ -249,5 +250,27 @@ public sealed class RoundTests
         Assert.True(expected > 0);
         g.Play();
         Assert.Equal(expected + " PCS", g.m_textScore.Text);
+    }
+
+    /// <summary>
+    /// The quick mode's counts: the first throw of a level is harder the higher the level, and
+    /// reaches the hardest tier only at level 50; from level 5 the count stays below twice the
+    /// level, so the timer's waits are its shortest, 5 to 7 s of game time, from the first throw.
+    /// </summary>
+    [Fact]
+    public void Quick_levels_start_harder_level_by_level_with_the_timer_at_its_shortest_from_level_5()
+    {
+        using var game = GameHarness.Boot();
+        var table = game.Game.m_modeTable;
+        int Count(int level) => table.StartCount((int)GAME_MODES.QUICK, level);
+        int FirstTier(int level) => ThrowTiers.Choose(level, Count(level), 0);
+
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6], new[] { 1, 2, 3, 6, 17, 27, 50 }.Select(FirstTier));
+        for (var level = 2; level <= 100; level++)
+        {
+            Assert.True(FirstTier(level) >= FirstTier(level - 1), $"level {level} starts gentler than level {level - 1}");
+            Assert.True(level < 50 == FirstTier(level) < 6, $"level {level} starts at tier {FirstTier(level)}");
+            Assert.True(level < 5 || (level - Count(level)) / level == 0, $"level {level} starts from {Count(level)}: the timer waits longer than 7 s");
+        }
     }
 }

@@ -16,6 +16,9 @@ public sealed partial class AutoplayTests : IDisposable
     [GeneratedRegex(@"^tier ([0-6]): caught (\d+) of (\d+) \((\d+\.\d)%\)$")]
     private static partial Regex TierLine();
 
+    [GeneratedRegex(@"^round (\d+): QUICK level (\d+), (won|lost), top tier ([0-6]), (?:first timed throw (\d+\.\d) s|no timed throw), (\d+\.\d) s$")]
+    private static partial Regex QuickRoundLine();
+
     private (string[] Rounds, (int Caught, int Thrown)[] Tiers) Play(string mode, int rounds)
     {
         // The frame limit only stops a run that goes wrong: the rounds end long before it.
@@ -40,6 +43,27 @@ public sealed partial class AutoplayTests : IDisposable
         Assert.Equal(2 * Autoplayer.PerfectRoundCatches, tiers.Sum(t => t.Thrown));
         Assert.All(tiers, t => Assert.Equal(t.Thrown, t.Caught));
         Assert.All(tiers, t => Assert.True(t.Thrown > 0));
+    }
+
+    [Fact]
+    public void In_the_quick_mode_the_perfect_player_wins_level_after_level_with_the_timer_throwing_every_few_seconds()
+    {
+        var (code, stdout, stderr) = AppRun.Run(["--headless", "--autoplay", "--mode", "quick", "--rounds", "6", "--seed", "1", "--data-dir", folder]);
+        Assert.True(code == 0, stderr);
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var rounds = lines.Take(6).Select(l => QuickRoundLine().Match(l)).ToArray();
+        Assert.All(rounds, m => Assert.True(m.Success, m.Value));
+
+        Assert.Equal(["1", "2", "3", "4", "5", "6"], rounds.Select(m => m.Groups[2].Value));
+        Assert.All(rounds, m => Assert.Equal("won", m.Groups[3].Value));
+        // From level 5 the count is below twice the level, so the timer waits 5 to 7 s of game time.
+        foreach (var m in rounds.Skip(4))
+        {
+            Assert.InRange(double.Parse(m.Groups[5].Value, System.Globalization.CultureInfo.InvariantCulture), 5 / 1.3, 7 / 0.9);
+        }
+        Assert.Equal(6, lines.Count(l => l.StartsWith("level ", StringComparison.Ordinal)));
+        // The run quits the moment the sixth round is won: that win is kept all the same.
+        Assert.Equal(7, new Engine.Storage.PreferenceStore(Path.Combine(folder, "prefs.json"), new Engine.Logging.Log()).GetInt(PrefKeys.LevelQuick));
     }
 
     [Fact]

@@ -33,6 +33,7 @@ internal static class SoundBank
         new("win_spacey", WinSpacey),
         new("fail", Fail),
         new("change", Change, TrimDb: -2),
+        .. RangeSounds.All,
     ];
 
     /// <summary>Air parted by the skewer: noise whose band rises through the stroke.</summary>
