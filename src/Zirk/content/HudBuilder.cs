@@ -115,22 +115,25 @@ public static class HudBuilder
         play.IsDefault = true;
         play.GameObject.AddComponent<ZHeartbeatAnim>();
         var mode = Button(panel, "ModeButton", theme.Sprite("btn_mode"), new Vector2(-300, 660), new Vector2(170, 170), game.ChangeMode);
-        var modeLabel = Text(Plate(mode.GameObject, "ModePlate", theme, new Vector2(0, 122), new Vector2(230, 60)).GameObject,
-            "ModeName", "", Vector2.Zero, new Vector2(200, 46), 36, Theme.Cream);
+        var modeLabel = ButtonName(mode, "ModeName", "", 122, theme);
         mode.GameObject.AddComponent<ModeLabel>().m_text = modeLabel;
         var shop = Button(panel, "ShopButton", theme.Sprite("btn_shop"), new Vector2(300, 660), new Vector2(170, 170), game.ShowShop);
-        Text(Plate(shop.GameObject, "ShopPlate", theme, new Vector2(0, 122), new Vector2(230, 60)).GameObject,
-            "ShopName", "SHOP", Vector2.Zero, new Vector2(200, 46), 36, Theme.Cream);
+        ButtonName(shop, "ShopName", "SHOP", 122, theme);
         // Beside the play button: the current mode's leaderboard and the store's rating page.
         var leaderboard = Button(panel, "LeaderboardButton", theme.Sprite("btn_leaderboard"), new Vector2(-340, 400), new Vector2(150, 150), game.OpenLeaderboard);
-        Text(leaderboard.GameObject, "LeaderboardName", "SCORES", new Vector2(0, 105), new Vector2(300, 56), 36, Theme.Cream);
+        ButtonName(leaderboard, "LeaderboardName", "SCORES", 105, theme);
         var rate = Button(panel, "RateButton", theme.Sprite("btn_rate"), new Vector2(340, 400), new Vector2(150, 150), game.RateUs);
-        Text(rate.GameObject, "RateName", "RATE", new Vector2(0, 105), new Vector2(300, 56), 36, Theme.Cream);
+        ButtonName(rate, "RateName", "RATE", 105, theme);
         // Until the arcade lists it, the bird range is opened from here.
         var range = Button(panel, "RangeButton", theme.Sprite("btn_range"), new Vector2(0, 640), new Vector2(150, 150), OpenBirdRange);
-        Text(range.GameObject, "RangeName", "BIRDS", new Vector2(0, 100), new Vector2(300, 56), 36, Theme.Cream);
+        ButtonName(range, "RangeName", "BIRDS", 100, theme);
         game.m_listButtons = [play.GameObject, mode.GameObject, shop.GameObject, leaderboard.GameObject, rate.GameObject, range.GameObject];
     }
+
+    /// <summary>The name under a menu button, on a plate: the buttons stand on the tray and the busy street.</summary>
+    private static UiText ButtonName(UiButton button, string name, string text, float y, Theme theme) =>
+        Text(Plate(button.GameObject, name + "Plate", theme, new Vector2(0, y), new Vector2(230, 60)).GameObject,
+            name, text, Vector2.Zero, new Vector2(200, 46), 36, Theme.Cream);
 
     private static void OpenBirdRange() => InProgramGames.TryOpen(BirdRange.BundleId);
 
