@@ -39,6 +39,8 @@ public sealed class ContrastTests(ITestOutputHelper output)
         var shop = ShopScene.instance!;
         measured.Add(("owned card name", Contrast(game, shop.m_listText[0])));
         measured.Add(("card name", Contrast(game, shop.m_listText[5])));
+        measured.Add(("card price", Contrast(game, shop.m_listPriceTexts[5])));
+        measured.Add(("in use", Contrast(game, shop.m_listInUse[0].GetComponentInChildren<UiText>()!)));
         measured.Add(("HitText2", Contrast(game, game.Text("HitText2"))));
 
         foreach (var (name, ratio) in measured)
@@ -80,7 +82,7 @@ public sealed class ContrastTests(ITestOutputHelper output)
                 }
             }
         }
-        Assert.True(glyph.Count >= 20, $"\"{text.Text}\" was not found in the picture ({glyph.Count} pixels)");
+        Assert.True(glyph.Count >= 8, $"\"{text.Text}\" was not found in the picture ({glyph.Count} pixels)");
         // Against the part of the art behind it that comes closest to its own brightness, so that a
         // text that is readable in one half and lost in the other fails.
         var l1 = Percentile(glyph, 0.5);

@@ -27,7 +27,7 @@ public static class ShopBuilder
         game.m_objectShop = canvas;
 
         // Nothing of the game under the shop takes a tap while it is open.
-        Image(canvas, "ShopBackground", theme.Sprite("white"), Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#241538")).BlocksPointer = true;
+        Image(canvas, "ShopBackground", null, Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#241538")).BlocksPointer = true;
         Text(canvas, "ShopTitle", "PANINDA SHOP", new Vector2(0, 130), new Vector2(800, 110), 80, Theme.Gold, anchor: Top);
         Image(canvas, "ShopCoin", theme.Sprite("coin"), new Vector2(-200, 240), new Vector2(72, 72), anchor: Top);
         game.m_textHit2 = Text(canvas, "HitText2", "", new Vector2(40, 240), new Vector2(420, 70), 46, Theme.Cream, anchor: Top);
@@ -65,7 +65,7 @@ public static class ShopBuilder
             var tag = Image(cell.GameObject, "PriceTag", theme.Sprite("panel_wide"), new Vector2(0, 52), new Vector2(140, 46), Theme.PanelDark);
             Image(tag.GameObject, "PriceCoin", theme.Sprite("coin"), new Vector2(-44, 0), new Vector2(34, 34));
             shop.m_listPriceTexts.Add(Text(tag.GameObject, "PriceText", "", new Vector2(16, 0), new Vector2(84, 34), 28, Theme.Cream));
-            var inUse = Image(cell.GameObject, "InUse", theme.Sprite("panel_wide"), new Vector2(0, 52), new Vector2(150, 46), Theme.Mint);
+            var inUse = Image(cell.GameObject, "InUse", theme.Sprite("button_pill_green"), new Vector2(0, 52), new Vector2(150, 46));
             Text(inUse.GameObject, "InUseText", "IN USE", Vector2.Zero, new Vector2(126, 34), 28, Theme.Ink);
             shop.m_listInUse.Add(inUse.GameObject);
             game.m_listShopBirds.Add(new ShopBird
