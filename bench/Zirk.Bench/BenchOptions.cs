@@ -16,7 +16,16 @@ internal sealed record BenchOptions
 
     public bool Window { get; init; } = true;
 
-    public const string Usage = "usage: Zirk.Bench [--runs N] [--quick-frames N] [--window-frames N] [--headless-only | --window-only]";
+    /// <summary>
+    /// The shortest run (--smoke): every headless section once over a few hundred frames and a
+    /// few thrusts, no warm-up. It proves that the bench still builds and runs; its figures mean nothing.
+    /// </summary>
+    public bool Smoke { get; init; }
+
+    /// <summary>Frames of one headless QUICK run in the shortest mode.</summary>
+    public const int SmokeFrames = 300;
+
+    public const string Usage = "usage: Zirk.Bench [--runs N] [--quick-frames N] [--window-frames N] [--headless-only | --window-only] | --smoke";
 
     /// <summary>The options, or null with an error for the user.</summary>
     public static BenchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -41,6 +50,9 @@ internal sealed record BenchOptions
                     break;
                 case "--window-only":
                     options = options with { Headless = false };
+                    break;
+                case "--smoke":
+                    options = options with { Smoke = true, Window = false, Runs = 1, QuickFrames = SmokeFrames };
                     break;
                 default:
                     error = $"unknown option {args[i]}";

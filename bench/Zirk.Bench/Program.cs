@@ -27,6 +27,10 @@ if (options.Headless)
 {
     HeadlessBench.Run(options, table, Console.Error);
 }
+if (options.Smoke)
+{
+    table.Note("the shortest run (--smoke): it shows that the bench builds and runs; its figures are not measurements");
+}
 Console.WriteLine();
 table.Print(Console.Out);
 return 0;

@@ -38,6 +38,8 @@ internal sealed class HostLog
         waiting.Clear();
     }
 
+    public void Info(string message) => Write(LogLevel.Info, message);
+
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
     public void Error(string message) => Write(LogLevel.Error, message);

@@ -12,17 +12,15 @@ namespace Zirk.Engine.Raylib;
 internal sealed class WindowAudio : IAudioBackend, IDisposable
 {
     private readonly HostLog log;
-    private readonly bool hostMuted;
     private readonly List<Voice> voices = [];
     private readonly List<LoadedClip> clips = [];
     // Keeps time for voices whose clip could not be decoded.
     private readonly NullAudioBackend silent = new();
     private float masterVolume = 1f;
 
-    public WindowAudio(HostLog log, bool muted)
+    public WindowAudio(HostLog log)
     {
         this.log = log;
-        hostMuted = muted;
         ApplyVolume();
     }
 
@@ -73,7 +71,7 @@ internal sealed class WindowAudio : IAudioBackend, IDisposable
         clips.Clear();
     }
 
-    private void ApplyVolume() => RL.SetMasterVolume(hostMuted ? 0f : masterVolume);
+    private void ApplyVolume() => RL.SetMasterVolume(masterVolume);
 
     private LoadedClip Loaded(AudioClip clip)
     {

@@ -80,6 +80,7 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("cannot open the game window: the graphics driver refused it");
         }
         open = true;
+        SetIcon(options.IconPath);
         settings = FitToMonitor(settings, defaults);
         if (settings != remembered)
         {
@@ -94,15 +95,20 @@ public sealed class WindowHost : IDisposable
         SetFrameRate(60);
 
         renderer = new WindowRenderer(options.ContentRoot, options.FontPath, BarColor, log);
-        input = new WindowInput();
+        input = new WindowInput(new WindowGamepad(log));
+        AlsaQuiet.Apply();
+        // The window layer's own warning would be a second line for the same thing.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (RL.IsAudioDeviceReady())
         {
-            audioDevice = new WindowAudio(log, options.Mute);
+            audioDevice = new WindowAudio(log);
             Audio = audioDevice;
         }
         else
         {
+            log.Warning("no sound device could be opened: the game runs silent");
             Audio = new NullAudioBackend();
         }
         if (settings.Fullscreen || options.Fullscreen)
@@ -188,8 +194,11 @@ public sealed class WindowHost : IDisposable
             RL.ToggleBorderlessWindowed();
         }
         renderer.Dispose();
-        audioDevice?.Dispose();
-        RL.CloseAudioDevice();
+        if (audioDevice is not null)
+        {
+            audioDevice.Dispose();
+            RL.CloseAudioDevice();
+        }
         RL.CloseWindow();
         DisplayProbe.Close(display);
         open = false;
@@ -290,6 +299,22 @@ public sealed class WindowHost : IDisposable
             runtime.SetFocused(true);
             runtime.SetPaused(false);
         }
+    }
+
+    private void SetIcon(string? path)
+    {
+        if (path is null)
+        {
+            return;
+        }
+        var image = File.Exists(path) ? RL.LoadImage(path) : default;
+        if (!RL.IsImageValid(image))
+        {
+            log.Warning($"window icon \"{path}\" cannot be read; the window keeps the system's icon");
+            return;
+        }
+        RL.SetWindowIcon(image);
+        RL.UnloadImage(image);
     }
 
     /// <summary>The monitor the window opened on has the last word on its size.</summary>

@@ -8,6 +8,7 @@ namespace Zirk.Engine.Raylib;
 /// <summary>
 /// Reads the window's mouse, touch and keyboard into the frame's input. The left button and touch
 /// are the pointer, its position turned from window pixels into canvas pixels through the letterbox.
+/// Gamepads come in through <see cref="WindowGamepad"/>.
 /// </summary>
 /// <remarks>
 /// The native layer only tells whether the button is down now and whether it was at the poll
@@ -17,7 +18,7 @@ namespace Zirk.Engine.Raylib;
 /// game one press (with the release that followed it, if any) or one release per frame, so a press
 /// is a press however soon it was released, and a quick double click gives two.
 /// </remarks>
-internal sealed class WindowInput : IInputSource
+internal sealed class WindowInput(WindowGamepad gamepad) : IInputSource
 {
     private static readonly (KeyboardKey Native, Key Key)[] Keys =
     [
@@ -55,6 +56,7 @@ internal sealed class WindowInput : IInputSource
         // Notches of the wheel, positive turned away from the user.
         wheel += RL.GetMouseWheelMove();
         resized |= RL.IsWindowResized();
+        gamepad.Sample();
 
         // The key queue keeps presses that were released again before this poll.
         var alt = AltHeld;
@@ -102,6 +104,7 @@ internal sealed class WindowInput : IInputSource
 
     public void Poll(InputState state, int frame)
     {
+        gamepad.Poll(state);
         state.PointerPosition = CanvasPointer();
         // With no edge to hand over, the button is as it is now.
         state.PointerHeld = down;

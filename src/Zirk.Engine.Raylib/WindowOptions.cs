@@ -5,6 +5,9 @@ public sealed class WindowOptions
 {
     public string Title { get; init; } = "Zirk";
 
+    /// <summary>A PNG for the window's icon (title bar, task switcher); null or unreadable keeps the system's.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Client width in pixels on a first launch (the settings file wins once it exists).</summary>
     public int Width { get; init; } = 540;
 
@@ -24,7 +27,4 @@ public sealed class WindowOptions
 
     /// <summary>The TTF face for every text; null or unreadable falls back to the built-in bitmap font.</summary>
     public string? FontPath { get; init; }
-
-    /// <summary>Silences the game whatever master volume it sets.</summary>
-    public bool Mute { get; init; }
 }

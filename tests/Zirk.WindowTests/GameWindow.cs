@@ -17,7 +17,7 @@ internal sealed class GameWindow : IDisposable
     public GameWindow(Action<PreferenceStore>? beforeLaunch = null)
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        host = new WindowHost(new WindowOptions { ContentRoot = content, FontPath = Path.Combine(content, Theme.FontPath), Mute = true });
+        host = new WindowHost(new WindowOptions { ContentRoot = content, FontPath = Path.Combine(content, Theme.FontPath) });
         Runtime = new Runtime(new RuntimeOptions
         {
             Seed = 3,

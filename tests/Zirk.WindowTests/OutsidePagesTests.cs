@@ -15,7 +15,7 @@ public sealed class OutsidePagesTests
     {
         using var folder = new TempFolder();
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        using var host = new WindowHost(new WindowOptions { ContentRoot = content, FontPath = Path.Combine(content, Theme.FontPath), Mute = true });
+        using var host = new WindowHost(new WindowOptions { ContentRoot = content, FontPath = Path.Combine(content, Theme.FontPath) });
         var script = new ScriptedInputSource(ScriptParser.Parse("40 tap @LeaderboardButton\n44 key Escape\n50 tap @RateButton\n", "home.txt"), host.Input);
         var runtime = new Runtime(new RuntimeOptions
         {
@@ -25,6 +25,7 @@ public sealed class OutsidePagesTests
             Renderer = host.Renderer,
             Audio = host.Audio,
         });
+        runtime.Audio.Muted = true;
         script.ButtonResolver = name => runtime.Ui.FindButton(name) is { } button ? UiSystem.CenterOf(button) : null;
         LaunchOptions.Current = new LaunchOptions { DataDirectory = folder.Path };
         ClassWide.Boot(runtime);

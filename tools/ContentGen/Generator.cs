@@ -14,6 +14,9 @@ namespace Zirk.ContentGen;
 /// <summary>Regenerates every picture and sound of the game from code; the same output on every run.</summary>
 internal static class Generator
 {
+    /// <summary>The program's icon; packaging/linux/zirk.png is a copy of it for the desktop entry.</summary>
+    public const string IconPath = "art/icon.png";
+
     public static int Run(string[] args)
     {
         GenOptions options;
@@ -51,6 +54,7 @@ internal static class Generator
         Save(TrayPainter.Paint(), root, "art/tray.png");
         var onSplash = new[] { 0, 2, 1, 5 }.Select(i => pieces[i].Picture).ToList();
         Save(SplashPainter.Paint(SkewerPainter.Paint(1300, tip: true, 520f, 940f), onSplash), root, "art/splash.png");
+        Save(IconPainter.Paint(SkewerPainter.Paint(1300, tip: true, 520f, 940f), onSplash.Take(3).ToList()), root, IconPath);
 
         foreach (var (path, seconds, loudness, peak) in SoundWriter.WriteAll(root))
         {

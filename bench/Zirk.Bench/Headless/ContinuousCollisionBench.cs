@@ -12,6 +12,7 @@ namespace Zirk.Bench.Headless;
 internal static class ContinuousCollisionBench
 {
     private const int Trials = 400;
+    private const int SmokeTrials = 10;
 
     private static readonly (float SpeedUp, string Name)[] Stages =
     [
@@ -22,7 +23,8 @@ internal static class ContinuousCollisionBench
 
     public static void Run(BenchOptions options, Table table, TextWriter progress)
     {
-        progress.WriteLine($"continuous collision: {options.Runs} interleaved pairs of QUICK play, on and off, and {Trials} thrusts at each of {Stages.Length} stages");
+        var trials = options.Smoke ? SmokeTrials : Trials;
+        progress.WriteLine($"continuous collision: {options.Runs} interleaved pairs of QUICK play, on and off, and {trials} thrusts at each of {Stages.Length} stages");
         var play = new PlaySetup { Mode = GAME_MODES.QUICK, Frames = options.QuickFrames };
         var on = new Side();
         var off = new Side();
@@ -41,9 +43,9 @@ internal static class ContinuousCollisionBench
             for (var i = 0; i < Stages.Length; i++)
             {
                 AetherSettings.ContinuousPhysics = true;
-                caught[i].On = TunnelTrials.Run(Trials, seed: 1, Stages[i].SpeedUp);
+                caught[i].On = TunnelTrials.Run(trials, seed: 1, Stages[i].SpeedUp);
                 AetherSettings.ContinuousPhysics = false;
-                caught[i].Off = TunnelTrials.Run(Trials, seed: 1, Stages[i].SpeedUp);
+                caught[i].Off = TunnelTrials.Run(trials, seed: 1, Stages[i].SpeedUp);
             }
         }
         finally
@@ -60,11 +62,11 @@ internal static class ContinuousCollisionBench
         for (var i = 0; i < Stages.Length; i++)
         {
             table.AddText(section, "full-speed thrusts that catch, " + Stages[i].Name,
-                $"on {Share(caught[i].On)}, off {Share(caught[i].Off)}");
+                $"on {Share(caught[i].On, trials)}, off {Share(caught[i].Off, trials)}");
         }
     }
 
-    private static string Share(int caught) => $"{(double)caught / Trials:P1} ({caught} of {Trials})";
+    private static string Share(int caught, int trials) => $"{(double)caught / trials:P1} ({caught} of {trials})";
 
     private sealed class Side
     {

@@ -16,12 +16,12 @@ internal static class HeadlessBench
 
     public static void Run(BenchOptions options, Table table, TextWriter progress)
     {
-        var setup = new PlaySetup { Mode = GAME_MODES.QUICK, Frames = options.QuickFrames, SteadyFrames = 10_000 };
+        var setup = new PlaySetup { Mode = GAME_MODES.QUICK, Frames = options.QuickFrames, SteadyFrames = options.Smoke ? 0 : 10_000 };
         progress.WriteLine($"headless: warming up, then {options.Runs} runs of QUICK play ({setup.Frames} frames or more each)");
         // The JIT moves hot code to its optimised tier after it has run for a while of wall time, as
         // the game's does in its first seconds; the figures are of that steady state.
         var warm = System.Diagnostics.Stopwatch.StartNew();
-        while (warm.Elapsed < TimeSpan.FromSeconds(3))
+        while (!options.Smoke && warm.Elapsed < TimeSpan.FromSeconds(3))
         {
             PlaySession.Run(setup);
         }

@@ -32,8 +32,9 @@ internal static class TunnelTrials
         var game = bench.Game;
         var random = new Random(seed);
         var pile = game.characterInstance.m_listObjects;
+        var last = new LastThrow(game);
         game.Play();
-        while (game.m_lastThrown is null)
+        while (last.Piece is null)
         {
             runtime.RunFrame(1f / 60f);
         }
@@ -50,14 +51,14 @@ internal static class TunnelTrials
             }
             // A fresh throw by the game's own rule at this speed-up (a score of 0 keeps it unpushed),
             // put over the skewer; the piece the last catch threw is put away.
-            if (game.m_lastThrown is { } previous && previous.Transform.Parent is null)
+            if (last.Piece is { } previous && previous.Transform.Parent is null)
             {
                 previous.SetActive(false);
             }
             game.m_currentScore = 0;
             game.m_currentFishBall = speedUp;
             game.SpawnEnemy();
-            var piece = game.m_lastThrown!;
+            var piece = last.Piece!;
             var body = piece.GetComponent<Rigidbody2D>()!;
             var tip = game.characterInstance.Transform.Position;
             // The tip meets it half-way up its reach or higher, at full speed.

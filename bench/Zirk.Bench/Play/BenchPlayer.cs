@@ -34,7 +34,7 @@ internal sealed class BenchPlayer
     /// <summary>How far above its rest position the tip reaches.</summary>
     private const float Reach = 16.6f;
 
-    private static readonly string[] ButtonsInOrder = ["AdvertClose", "OkButton", "PanindaButton", "UnlockPlayButton", "ReplayButton", "PlayButton"];
+    private static readonly string[] ButtonsInOrder = ["AdvertClose", "OkButton", "NoticeOkButton", "PanindaButton", "UnlockPlayButton", "ReplayButton", "PlayButton"];
 
     private readonly BenchGame bench;
     private readonly List<GameObject> pieces;
@@ -43,6 +43,7 @@ internal sealed class BenchPlayer
     private readonly bool[] drifted;
     private readonly List<(UiButton Button, int Frames)> buttons = [];
     private readonly Random random;
+    private readonly LastThrow last;
     private GameObject? lastSteered;
 
     public BenchPlayer(BenchGame bench, int seed = 7)
@@ -50,6 +51,7 @@ internal sealed class BenchPlayer
         this.bench = bench;
         random = new Random(seed);
         var game = bench.Game;
+        last = new LastThrow(game);
         pieces = ZObjectMgr.Instance!.objectContainer[game.m_prefabFishball.Name];
         bodies = pieces.Select(p => p.GetComponent<Rigidbody2D>()).ToArray();
         meetAbove = new float[pieces.Count];
@@ -98,13 +100,13 @@ internal sealed class BenchPlayer
     private void Steer(GameScene game)
     {
         var tipRestY = game.characterInstance.Transform.Position.Y - game.StickY;
-        if (game.m_lastThrown is { } thrown && !ReferenceEquals(thrown, lastSteered))
+        if (last.Piece is { } thrown && !ReferenceEquals(thrown, lastSteered))
         {
             lastSteered = thrown;
             var index = pieces.IndexOf(thrown);
             meetAbove[index] = tipRestY + 3f + random.NextSingle() * (Reach - 3.5f);
             drifted[index] = false;
-            if (game.m_lastTier < 4)
+            if (last.Tier < 4)
             {
                 var p = thrown.Transform.Position;
                 thrown.Transform.Position = new Vector3(0f, p.Y, p.Z);

@@ -90,7 +90,6 @@ internal static class GameChild
         {
             ContentRoot = content,
             FontPath = Path.Combine(content, Theme.FontPath),
-            Mute = true,
         });
         var renderer = new SwitchedRenderer(host.Renderer) { Drawing = false };
         using var bench = BenchGame.Boot(1, renderer, prefs =>
@@ -99,6 +98,7 @@ internal static class GameChild
             prefs.SetInt(PrefKeys.PrivacyOk, 1);
         }, host.Audio);
         var runtime = bench.Runtime;
+        runtime.Audio.Muted = true;
         FullField.Prepare(bench, () => runtime.RunFrame(1f / 60f));
         renderer.Drawing = true;
         runtime.Time.TargetFrameRate = 0;

@@ -87,7 +87,10 @@ public sealed class Runtime
     /// <summary>The picture of the last frame.</summary>
     public DrawList Frame { get; } = new();
 
-    public bool QuitRequested { get; private set; }
+    // Volatile: a signal handler asks from another thread, and the host's loop must see it.
+    private volatile bool quitRequested;
+
+    public bool QuitRequested => quitRequested;
 
     public bool HasShutDown { get; private set; }
 
@@ -98,8 +101,8 @@ public sealed class Runtime
 
     internal Lifecycle Lifecycle { get; }
 
-    /// <summary>Asks the host to end the application after this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to end the application after this frame. Safe from any thread.</summary>
+    public void Quit() => quitRequested = true;
 
     /// <summary>Runs one frame of <paramref name="rawSeconds"/> of real time (see the class summary for the order).</summary>
     public void RunFrame(float rawSeconds)

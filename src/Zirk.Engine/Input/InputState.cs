@@ -47,6 +47,9 @@ public sealed class InputState
     /// <summary>A press this frame; whether the key stays down is up to <see cref="HoldKey"/>.</summary>
     public void PressKey(Key key) => keysPressed.Add(key);
 
+    /// <summary>A gamepad button went down this frame: it presses the key it stands for (see <see cref="GamepadMap"/>).</summary>
+    public void PressGamepad(GamepadButton button) => PressKey(GamepadMap.KeyOf(button));
+
     /// <summary>The key is down this frame.</summary>
     public void HoldKey(Key key) => keysHeld.Add(key);
 

@@ -21,10 +21,18 @@ public static class ScriptParser
     /// <summary>Reads a script file; a file that cannot be read or parsed throws with a one-line message.</summary>
     public static InputScript Load(string path)
     {
+        if (Directory.Exists(path))
+        {
+            throw new IOException($"the script {path} is a folder, not a file");
+        }
         string text;
         try
         {
             text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new IOException($"there is no script {path}", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

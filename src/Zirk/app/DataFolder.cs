@@ -26,4 +26,35 @@ internal static class DataFolder
             ? Path.Combine(xdg, AppFolderName)
             : Path.Combine(home, ".local", "share", AppFolderName);
     }
+
+    /// <summary>Makes the folder if it is missing; else says, in plain words, why it cannot be had.</summary>
+    public static string? Create(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var reason = FileInTheWay(folder) is { } file
+                ? $"{file} is a file, not a folder"
+                : e is UnauthorizedAccessException
+                    ? "the folder it goes in cannot be written (permission denied or read-only)"
+                    : e.Message;
+            return $"cannot create the data folder {folder}: {reason}. Choose a folder you can write with --data-dir DIR.";
+        }
+    }
+
+    private static string? FileInTheWay(string folder)
+    {
+        for (var path = folder; !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+        return null;
+    }
 }

@@ -17,15 +17,15 @@ internal sealed record LaunchParse(LaunchOptions? Options, string? Error, ParseR
 internal sealed class LaunchCommandLine
 {
     // Values are read as text and checked here, so that every message is ours and names the option.
-    private readonly Option<string> dataDir = new("--data-dir") { HelpName = "DIR", Description = "Folder for saved data and the log" };
-    private readonly Option<string> seed = new("--seed") { HelpName = "N", Description = "Seed of the random generator" };
+    private readonly Option<string> dataDir = new("--data-dir") { HelpName = "DIR", Description = "Folder for saved data and the log (default: the per-user data folder, ~/.local/share/zirk on Linux)" };
+    private readonly Option<string> seed = new("--seed") { HelpName = "N", Description = "Seed of the random generator (default: 0 headless, from the clock in the window)" };
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in full screen" };
-    private readonly Option<bool> mute = new("--mute") { Description = "Start with the sound off" };
+    private readonly Option<bool> mute = new("--mute") { Description = "Sound off for this launch (the sound button's setting is kept)" };
     private readonly Option<bool> dev = new("--dev") { Description = "Development keys (M resets all saved data)" };
-    private readonly Option<bool> headless = new("--headless") { Description = "Run without a window, for --frames or --seconds" };
-    private readonly Option<string> frames = new("--frames") { HelpName = "N", Description = "Frames of 1/60 s to run headless" };
-    private readonly Option<string> seconds = new("--seconds") { HelpName = "S", Description = "Seconds to run headless" };
-    private readonly Option<string> script = new("--script") { HelpName = "FILE", Description = "Play the taps and keys of an input script" };
+    private readonly Option<bool> headless = new("--headless") { Description = "Run without a window in frames of 1/60 s; needs --frames, --seconds, or --autoplay with --rounds" };
+    private readonly Option<string> frames = new("--frames") { HelpName = "N", Description = "With --headless: frames to run" };
+    private readonly Option<string> seconds = new("--seconds") { HelpName = "S", Description = "With --headless: seconds of game to run" };
+    private readonly Option<string> script = new("--script") { HelpName = "FILE", Description = "Play the taps and keys of an input script (see the README)" };
     private readonly Option<string> autoplay = new("--autoplay")
     {
         HelpName = "perfect|random",
@@ -145,7 +145,7 @@ internal sealed class LaunchCommandLine
         }
         // The upper bound keeps the frame count within an int.
         const double MaxSeconds = int.MaxValue / 60.0;
-        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) || value > MaxSeconds)
+        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value) || value > MaxSeconds)
         {
             throw new FormatException($"{option.Name} needs a number of seconds from 0, not \"{text}\"");
         }

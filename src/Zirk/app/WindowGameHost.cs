@@ -13,6 +13,9 @@ internal sealed class WindowGameHost(WindowHost host) : IGameHost, IDisposable
     /// <summary>The file beside the preference store that remembers the window's size and full-screen state.</summary>
     public const string SettingsFileName = "window.json";
 
+    /// <summary>The program's icon among the content.</summary>
+    public const string IconFile = "art/icon.png";
+
     public IInputSource Input => host.Input;
 
     public IRenderBackend Renderer => host.Renderer;
@@ -28,7 +31,7 @@ internal sealed class WindowGameHost(WindowHost host) : IGameHost, IDisposable
             SettingsPath = Path.Combine(dataDirectory, SettingsFileName),
             ContentRoot = content,
             FontPath = Path.Combine(content, Theme.FontPath),
-            Mute = options.Mute,
+            IconPath = Path.Combine(content, IconFile),
         }));
     }
 

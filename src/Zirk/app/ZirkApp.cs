@@ -43,13 +43,9 @@ internal static class ZirkApp
             }
         }
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataFolder.Default());
-        try
+        if (DataFolder.Create(dataDirectory) is { } unusable)
         {
-            Directory.CreateDirectory(dataDirectory);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"zirk: cannot use the data folder {dataDirectory}: {e.Message}");
+            stderr.WriteLine("zirk: " + unusable);
             return ExitFailure;
         }
         var folderLock = DataFolderLock.TryTake(dataDirectory, out var heldElsewhere, out var lockProblem);
@@ -73,12 +69,16 @@ internal static class ZirkApp
             }
             catch (InvalidOperationException e)
             {
-                stderr.WriteLine("zirk: " + e.Message);
+                // The log says it too: a player who started the game from a menu sees no terminal.
+                var message = "zirk: " + e.Message + (e.Message.Contains("no display", StringComparison.Ordinal) ? NoDisplayHint : "");
+                stderr.WriteLine(message);
+                logFile?.WriteLine(Log.Format(new LogEntry(LogLevel.Error, message)));
                 return ExitFailure;
             }
             try
             {
-                return Boot(options, host, script, dataDirectory, stdout, stderr, logFile);
+                using var signals = new ShutdownSignals();
+                return Boot(options, host, script, dataDirectory, stdout, stderr, logFile, signals);
             }
             finally
             {
@@ -87,10 +87,13 @@ internal static class ZirkApp
         }
     }
 
+    /// <summary>What a player with no display can do instead.</summary>
+    private const string NoDisplayHint = ". To run it anyway, use a virtual display (xvfb-run -a zirk) or no window at all (zirk --headless --seconds 60, with --script FILE or --autoplay to play)";
+
     private static IGameHost CreateHost(LaunchOptions options, string dataDirectory) =>
         options.Headless ? new HeadlessGameHost(options.HeadlessFrames) : WindowGameHost.Open(options, dataDirectory);
 
-    private static int Boot(LaunchOptions options, IGameHost host, InputScript? script, string dataDirectory, TextWriter stdout, TextWriter stderr, LogFile? logFile)
+    private static int Boot(LaunchOptions options, IGameHost host, InputScript? script, string dataDirectory, TextWriter stdout, TextWriter stderr, LogFile? logFile, ShutdownSignals signals)
     {
         // Headless runs repeat exactly unless asked otherwise; a window session differs each time.
         var seed = options.Seed ?? (options.Headless ? 0 : unchecked((int)DateTime.UtcNow.Ticks));
@@ -132,9 +135,21 @@ internal static class ZirkApp
         {
             autoplayer.Runtime = runtime;
         }
-        runtime.Audio.Muted = options.Mute;
+        // --mute silences this launch only; the saved switch is the player's.
+        runtime.Audio.Muted = options.Mute || !SoundSetting.LoadSoundOn(dataDirectory, runtime.Log);
         LaunchOptions.Current = options;
         runtime.Log.Info($"zirk: seed {seed}, data folder {dataDirectory}");
+        runtime.Log.Info(runtime.Audio.Muted ? "sound off" + (options.Mute ? " for this launch (--mute)" : "") : "sound on");
+        signals.Attach(runtime.Quit);
+        var code = Play(runtime, host);
+        // The window saves its settings as it closes, while the log still listens; then the log's last line.
+        (host as IDisposable)?.Dispose();
+        runtime.Log.Info((signals.Received is { } signal ? $"zirk: closed on {signal}" : "zirk: closed") + $", exit code {code}");
+        return code;
+    }
+
+    private static int Play(Runtime runtime, IGameHost host)
+    {
         try
         {
             ClassWide.Boot(runtime);

@@ -47,6 +47,7 @@ public static class GameSceneBuilder
         game.m_prefabFishball = runtime.Resources.LoadTemplate("Prefabs/" + TargetTemplate.Name)!;
 
         var hud = HudBuilder.Build(runtime, game, theme);
+        game.m_listButtons.Add(SoundButtonBuilder.Build(hud, theme, sounds));
         manager.AddScene(hud.GetComponent<GamePanel>()!);
         ResultsBuilder.Build(runtime, game, theme);
         rewards.m_objectCharAvail = game.m_textCharAvail.GameObject;

@@ -17,6 +17,7 @@ public static class PanelsBuilder
 
         var pause = NamedPanel<PauseScene>(runtime, "PauseScene", theme, "PAUSED");
         ZButtonOn(pause, "btn_play", theme.Sprite("btn_play"), new Vector2(0, 200), sounds);
+        SoundButtonBuilder.Build(pause, theme, sounds);
 
         var results = NamedPanel<ResultsScene>(runtime, "ResultsScene", theme, "RESULTS");
         ZButtonOn(results, "btn_play", theme.Sprite("btn_play"), new Vector2(0, 200), sounds);

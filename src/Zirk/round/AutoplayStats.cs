@@ -51,13 +51,14 @@ public sealed class AutoplayStats
             $"round {Rounds}: {mode} level {level}, {(won ? "won" : "lost")}, top tier {topTier}, {TimedText(firstTimedSeconds)}, {seconds:0.0} s");
     }
 
-    /// <summary>One line per tier: "tier T: caught C of N (P%)"; then one per countdown level played.</summary>
+    /// <summary>One line per tier: "tier T: caught C of N (P%)", or "tier T: never thrown"; then one per countdown level played.</summary>
     public IEnumerable<string> Summary()
     {
         for (var tier = 0; tier < TierCount; tier++)
         {
-            var share = thrown[tier] == 0 ? 0.0 : 100.0 * caught[tier] / thrown[tier];
-            yield return string.Create(CultureInfo.InvariantCulture, $"tier {tier}: caught {caught[tier]} of {thrown[tier]} ({share:0.0}%)");
+            yield return thrown[tier] == 0
+                ? string.Create(CultureInfo.InvariantCulture, $"tier {tier}: never thrown")
+                : string.Create(CultureInfo.InvariantCulture, $"tier {tier}: caught {caught[tier]} of {thrown[tier]} ({100.0 * caught[tier] / thrown[tier]:0.0}%)");
         }
         foreach (var (level, r) in levels)
         {

@@ -1,15 +1,21 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Zirk.Tests.App;
 
 /// <summary>The game as a process of its own, for what only a real process shows: exit codes, crashes, locks, disks.</summary>
 internal sealed class ChildGame : IDisposable
 {
+    public const int SIGHUP = 1, SIGINT = 2, SIGTERM = 15;
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
     private readonly Process process;
     private readonly Task<string> stdout;
-    private readonly Task<string> stderr;
+    // Gathered as it comes, so that a test can wait for a line while the game runs.
+    private readonly StringBuilder stderr = new();
+    private readonly TaskCompletionSource stderrClosed = new();
 
     private ChildGame(string program, IEnumerable<string> arguments)
     {
@@ -27,7 +33,31 @@ internal sealed class ChildGame : IDisposable
         process = Process.Start(start)!;
         process.StandardInput.Close();
         stdout = process.StandardOutput.ReadToEndAsync();
-        stderr = process.StandardError.ReadToEndAsync();
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+            {
+                stderrClosed.TrySetResult();
+                return;
+            }
+            lock (stderr)
+            {
+                stderr.Append(e.Data).Append('\n');
+            }
+        };
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>What the game has written to standard error so far.</summary>
+    public string Stderr
+    {
+        get
+        {
+            lock (stderr)
+            {
+                return stderr.ToString();
+            }
+        }
     }
 
     /// <summary>The built game, run by the same dotnet that runs the tests.</summary>
@@ -52,11 +82,29 @@ internal sealed class ChildGame : IDisposable
         if (!process.WaitForExit(Patience))
         {
             Kill();
-            Assert.Fail($"the game did not end within {Patience.TotalSeconds} s; it printed: {stderr.Result}");
+            Assert.Fail($"the game did not end within {Patience.TotalSeconds} s; it printed: {Stderr}");
         }
         process.WaitForExit();
-        return (process.ExitCode, stdout.Result, stderr.Result);
+        stderrClosed.Task.Wait(Patience);
+        return (process.ExitCode, stdout.Result, Stderr);
     }
+
+    /// <summary>Waits while the game runs until <paramref name="ready"/> holds; fails with what it printed if it never does.</summary>
+    public void WaitUntil(Func<bool> ready, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!ready())
+        {
+            if (process.HasExited || clock.Elapsed > Patience)
+            {
+                Assert.Fail($"the game never {what} (exited: {process.HasExited}); it printed: {Stderr}");
+            }
+            Thread.Sleep(20);
+        }
+    }
+
+    /// <summary>Sends a POSIX signal, as a desktop session or a terminal would.</summary>
+    public void Signal(int signal) => Assert.Equal(0, kill(process.Id, signal));
 
     public void Kill()
     {
@@ -72,4 +120,7 @@ internal sealed class ChildGame : IDisposable
         Kill();
         process.Dispose();
     }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }

@@ -18,7 +18,18 @@ public sealed class DataFolderSafetyTests : IDisposable
         using var first = ChildGame.Start("--headless", "--frames", "100000000", "--data-dir", dataDir);
         // Its start saves twice: the first-launch defaults, then the first round's set-up.
         WaitUntil(() => File.Exists(PrefsFile + ".bak") && ReadShared(Path.Combine(dataDir, LogFile.FileName)).Contains("data folder"));
+        // The first copy may still be setting up its round (a save, log lines): wait until the folder is still.
         var before = Snapshot();
+        while (true)
+        {
+            Thread.Sleep(200);
+            var now = Snapshot();
+            if (Same(before, now))
+            {
+                break;
+            }
+            before = now;
+        }
 
         var (code, stdout, stderr) = ChildGame.Run("--headless", "--frames", "30", "--data-dir", dataDir);
 
@@ -120,6 +131,9 @@ public sealed class DataFolderSafetyTests : IDisposable
 
     private Dictionary<string, string> Snapshot() =>
         Directory.GetFiles(dataDir).ToDictionary(f => Path.GetFileName(f), f => f.EndsWith(DataFolderLock.FileName, StringComparison.Ordinal) ? "held" : ReadShared(f));
+
+    private static bool Same(Dictionary<string, string> a, Dictionary<string, string> b) =>
+        a.Count == b.Count && a.All(e => b.TryGetValue(e.Key, out var v) && v == e.Value);
 
     private static string ReadShared(string path)
     {

@@ -55,6 +55,9 @@ public class LaunchCommandLineTests
     [InlineData("--headless --frames many", "--frames needs a whole number from 0")]
     [InlineData("--headless --seconds -2", "--seconds needs a number of seconds from 0")]
     [InlineData("--headless --seconds 1e9", "--seconds needs a number of seconds from 0")]
+    [InlineData("--headless --seconds NaN", "--seconds needs a number of seconds from 0, not \"NaN\"")]
+    [InlineData("--headless --seconds Infinity", "--seconds needs a number of seconds from 0, not \"Infinity\"")]
+    [InlineData("--headless --seconds -Infinity", "--seconds needs a number of seconds from 0, not \"-Infinity\"")]
     [InlineData("--autoplay always", "--autoplay takes perfect or random, not \"always\"")]
     [InlineData("--rounds 3", "--rounds needs --autoplay")]
     [InlineData("--mode quick", "--mode needs --autoplay")]
@@ -76,13 +79,19 @@ public class LaunchCommandLineTests
     }
 
     [Fact]
-    public void HelpListsTheOptionsAndSucceeds()
+    public void HelpDescribesEveryOptionAsItIsNow()
     {
         var (code, stdout, _) = AppRun.Run(["--help"]);
 
         Assert.Equal(0, code);
-        Assert.Contains("--autoplay", stdout, StringComparison.Ordinal);
-        Assert.Contains("--headless", stdout, StringComparison.Ordinal);
+        var lines = stdout.Split('\n');
+        string LineOf(string option) => lines.Single(l => l.TrimStart().StartsWith(option + " ", StringComparison.Ordinal));
+        foreach (var option in new[] { "--data-dir", "--seed", "--fullscreen", "--mute", "--dev", "--headless", "--frames", "--seconds", "--script", "--autoplay", "--rounds" })
+        {
+            Assert.Matches("^ +" + option + @"( <[^>]+>)? {2,}\S", LineOf(option));
+        }
+        Assert.Contains("--autoplay with --rounds", LineOf("--headless"), StringComparison.Ordinal);
+        Assert.Contains("this launch", LineOf("--mute"), StringComparison.Ordinal);
     }
 
     /// <summary>Splits on spaces; "" stands for an empty argument.</summary>

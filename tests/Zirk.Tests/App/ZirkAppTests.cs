@@ -50,4 +50,52 @@ public sealed class ZirkAppTests : IDisposable
         Assert.Equal(ZirkApp.ExitUsage, code);
         Assert.Contains(missing, stderr, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void AFolderGivenAsAScriptIsNamedAsSuch()
+    {
+        Directory.CreateDirectory(dataDir);
+
+        var (code, _, stderr) = AppRun.Run(["--headless", "--frames", "1", "--data-dir", dataDir, "--script", dataDir]);
+
+        Assert.Equal(ZirkApp.ExitUsage, code);
+        Assert.Equal($"zirk: the script {dataDir} is a folder, not a file", stderr.TrimEnd());
+    }
+
+    [Theory]
+    [InlineData("/sys/zirk-test/data", "cannot create the data folder /sys/zirk-test/data: the folder it goes in cannot be written (permission denied or read-only)")]
+    [InlineData("FILE/zirk", "cannot create the data folder FILE/zirk: FILE is a file, not a folder")]
+    public void ADataFolderThatCannotBeMadeSaysWhyInPlainWords(string folder, string message)
+    {
+        Directory.CreateDirectory(dataDir);
+        var file = Path.Combine(dataDir, "a-file");
+        File.WriteAllText(file, "");
+        folder = folder.Replace("FILE", file, StringComparison.Ordinal);
+
+        var (code, _, stderr) = AppRun.Run(["--headless", "--frames", "1", "--data-dir", folder]);
+
+        Assert.Equal(ZirkApp.ExitFailure, code);
+        Assert.Equal("zirk: " + message.Replace("FILE", file, StringComparison.Ordinal) + ". Choose a folder you can write with --data-dir DIR.", stderr.TrimEnd());
+    }
+
+    [Fact]
+    public void WithNoDisplayTheMessageAndTheLogSayHowToPlayAnyway()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        try
+        {
+            var (code, _, stderr) = AppRun.Run(["--data-dir", dataDir]);
+
+            Assert.Equal(ZirkApp.ExitFailure, code);
+            Assert.Contains("no display", stderr, StringComparison.Ordinal);
+            Assert.Contains("xvfb-run -a zirk", stderr, StringComparison.Ordinal);
+            Assert.Contains("--headless", stderr, StringComparison.Ordinal);
+            Assert.Contains(stderr.TrimEnd(), File.ReadAllText(Path.Combine(dataDir, ZirkApp.LogFileName)), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+        }
+    }
 }

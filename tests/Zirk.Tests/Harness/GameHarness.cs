@@ -138,6 +138,12 @@ public sealed class GameHarness : IDisposable
         Frames(1);
     }
 
+    public void Press(GamepadButton button)
+    {
+        pending.Enqueue(s => s.PressGamepad(button));
+        Frames(1);
+    }
+
     public void Dispose()
     {
         if (!Runtime.HasShutDown)

@@ -13,7 +13,8 @@ public sealed partial class AutoplayTests : IDisposable
     [GeneratedRegex(@"^round (\d+): score (\d+), top tier ([0-6]), (\d+\.\d) s$")]
     private static partial Regex RoundLine();
 
-    [GeneratedRegex(@"^tier ([0-6]): caught (\d+) of (\d+) \((\d+\.\d)%\)$")]
+    // A tier never thrown says so rather than "caught 0 of 0".
+    [GeneratedRegex(@"^tier ([0-6]): (?:caught ([1-9]\d*|0) of ([1-9]\d*) \((\d+\.\d)%\)|never thrown)$")]
     private static partial Regex TierLine();
 
     [GeneratedRegex(@"^round (\d+): QUICK level (\d+), (won|lost), top tier ([0-6]), (?:first timed throw (\d+\.\d) s|no timed throw), (\d+\.\d) s$")]
@@ -30,7 +31,7 @@ public sealed partial class AutoplayTests : IDisposable
         var tiers = lines.Skip(rounds).Select(l => TierLine().Match(l)).ToArray();
         Assert.All(tiers, m => Assert.True(m.Success));
         Assert.Equal(["0", "1", "2", "3", "4", "5", "6"], tiers.Select(m => m.Groups[1].Value));
-        return (lines.Take(rounds).ToArray(), tiers.Select(m => (int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value))).ToArray());
+        return (lines.Take(rounds).ToArray(), tiers.Select(m => m.Groups[2].Success ? (int.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value)) : (0, 0)).ToArray());
     }
 
     [Fact]
@@ -76,6 +77,19 @@ public sealed partial class AutoplayTests : IDisposable
         Assert.Equal(thrown - 8, caught);
         Assert.True(caught < thrown * 0.85, $"{caught} of {thrown}");
         Assert.All(rounds, r => Assert.True(int.Parse(RoundLine().Match(r).Groups[2].Value) < Autoplayer.PerfectRoundCatches));
+    }
+
+    [Fact]
+    public void A_tier_never_thrown_says_so_instead_of_a_share_of_nothing()
+    {
+        var stats = new AutoplayStats();
+        stats.CountCatch(0);
+        stats.CountMiss(0);
+
+        var lines = stats.Summary().ToArray();
+
+        Assert.Equal("tier 0: caught 1 of 2 (50.0%)", lines[0]);
+        Assert.All(lines.Skip(1), l => Assert.EndsWith(": never thrown", l));
     }
 
     private static AimState Falling(float x, float y, float vy = -10f) => new()

@@ -1,0 +1,26 @@
+namespace Zirk.Engine.Input;
+
+/// <summary>The gamepad buttons the game answers, by where they sit on any pad.</summary>
+public enum GamepadButton
+{
+    /// <summary>The lowest of the four face buttons on the right: a tap.</summary>
+    South,
+
+    /// <summary>The rightmost face button: back, as Escape.</summary>
+    East,
+
+    /// <summary>Start (the right one of the middle buttons): confirms, as Enter.</summary>
+    Start,
+}
+
+/// <summary>A gamepad plays as the keyboard does: each button is the key whose job it shares.</summary>
+public static class GamepadMap
+{
+    public static Key KeyOf(GamepadButton button) => button switch
+    {
+        GamepadButton.South => Key.Space,
+        GamepadButton.East => Key.Escape,
+        GamepadButton.Start => Key.Enter,
+        _ => Key.None,
+    };
+}

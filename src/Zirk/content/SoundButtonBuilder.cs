@@ -1,0 +1,24 @@
+using System.Numerics;
+using Zirk.Engine.Core;
+using static Zirk.Content.UiBuild;
+
+namespace Zirk.Content;
+
+/// <summary>The sound on/off button, in a corner of the panel it is put on.</summary>
+public static class SoundButtonBuilder
+{
+    public const string Name = "SoundButton";
+
+    /// <summary>Top right, under the top bar: a corner no other button of the home screen or the pause panel uses.</summary>
+    public static readonly Vector2 TopRightCorner = new(440, 250);
+
+    public static GameObject Build(GameObject panel, Theme theme, SoundBank sounds)
+    {
+        var button = Button(panel, Name, theme.Sprite("btn_sound_on"), TopRightCorner, new Vector2(130, 130), null, anchor: Top);
+        var sound = button.GameObject.AddComponent<SoundButton>();
+        sound.m_spriteOn = theme.Sprite("btn_sound_on");
+        sound.m_spriteOff = theme.Sprite("btn_sound_off");
+        sound.m_audioButton = sounds["button"];
+        return button.GameObject;
+    }
+}

@@ -1,0 +1,77 @@
+using Zirk.Content;
+using Zirk.Engine.UI;
+using Zirk.Tests.App;
+using Zirk.Tests.Harness;
+
+namespace Zirk.Tests.Shell;
+
+public sealed class SoundSwitchTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("zirk-test-").FullName;
+
+    private string SettingsPath => Path.Combine(folder, SoundSetting.FileName);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void The_home_button_switches_the_sound_and_remembers_it_beside_the_window_settings()
+    {
+        using (var game = GameHarness.Boot(dataDirectory: folder))
+        {
+            var image = game.Runtime.Ui.FindButton(SoundButtonBuilder.Name)!.GameObject.GetComponent<UiImage>()!;
+            Assert.Equal("btn_sound_on", image.Sprite!.Name);
+
+            game.TapButton(SoundButtonBuilder.Name);
+
+            Assert.True(game.Runtime.Audio.Muted);
+            Assert.Equal(0f, game.Runtime.Audio.Backend.MasterVolume);
+            Assert.Equal("btn_sound_off", image.Sprite!.Name);
+            Assert.False(SoundSetting.LoadSoundOn(folder, game.Runtime.Log));
+            Assert.False(game.Prefs.HasKey("sound"));
+        }
+
+        var (code, _, stderr) = AppRun.Run(["--headless", "--frames", "5", "--data-dir", folder]);
+        Assert.Equal(0, code);
+        Assert.Contains("sound off", stderr);
+    }
+
+    [Fact]
+    public void Mute_silences_one_launch_and_leaves_the_saved_switch_alone()
+    {
+        SoundSetting.SaveSoundOn(folder, true, new Engine.Logging.Log());
+
+        var (code, _, stderr) = AppRun.Run(["--headless", "--frames", "5", "--mute", "--data-dir", folder]);
+
+        Assert.Equal(0, code);
+        Assert.Contains("sound off for this launch (--mute)", stderr);
+        Assert.True(SoundSetting.LoadSoundOn(folder, new Engine.Logging.Log()));
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("""{"sound": false}""", false)]
+    [InlineData("""{"sound": true}""", true)]
+    [InlineData("{ nonsense", true)]
+    public void The_saved_switch_reads_as_on_unless_it_says_off(string? text, bool on)
+    {
+        if (text is not null)
+        {
+            File.WriteAllText(SettingsPath, text);
+        }
+        var log = new Engine.Logging.Log();
+        Assert.Equal(on, SoundSetting.LoadSoundOn(folder, log));
+        Assert.Equal(text == "{ nonsense", log.Entries.Any(e => e.Message.Contains(SettingsPath)));
+    }
+
+    [Fact]
+    public void The_pause_panel_has_the_switch_too()
+    {
+        using var game = GameHarness.Boot(dataDirectory: folder);
+        ZGameMgr.instance!.ShowScene("PauseScene");
+        game.Frames(1);
+
+        game.TapButton(SoundButtonBuilder.Name);
+
+        Assert.True(game.Runtime.Audio.Muted);
+    }
+}
