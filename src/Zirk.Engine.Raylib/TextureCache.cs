@@ -11,6 +11,9 @@ namespace Zirk.Engine.Raylib;
 /// </summary>
 internal sealed class TextureCache(string contentRoot, HostLog log) : IDisposable
 {
+    // A key no content path can start with.
+    private const string WrapPrefix = "\0wrap:";
+
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
 
     /// <summary>The texture, or one whose <see cref="Texture2D.Id"/> is 0 when the file is unusable.</summary>
@@ -22,6 +25,23 @@ internal sealed class TextureCache(string contentRoot, HostLog log) : IDisposabl
         }
         texture = Load(path);
         textures.Add(path, texture);
+        return texture;
+    }
+
+    /// <summary>The texture set to repeat past its edges, for tiled and scrolling patterns; a copy of its own beside the clamped one.</summary>
+    public Texture2D GetWrapping(string path)
+    {
+        var key = WrapPrefix + path;
+        if (textures.TryGetValue(key, out var texture))
+        {
+            return texture;
+        }
+        texture = Load(path);
+        if (texture.Id != 0)
+        {
+            RL.SetTextureWrap(texture, TextureWrap.Repeat);
+        }
+        textures.Add(key, texture);
         return texture;
     }
 

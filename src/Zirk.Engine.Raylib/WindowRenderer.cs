@@ -191,7 +191,7 @@ internal sealed class WindowRenderer : IRenderBackend, IDisposable
             RL.DrawRectanglePro(dest, origin, command.Rotation, tint);
             return;
         }
-        var texture = textures.Get(sprite.TexturePath);
+        var texture = command.Wrap ? textures.GetWrapping(sprite.TexturePath) : textures.Get(sprite.TexturePath);
         if (texture.Id == 0)
         {
             return;
@@ -199,9 +199,23 @@ internal sealed class WindowRenderer : IRenderBackend, IDisposable
         // A negative source extent mirrors; a negative size (a mirrored scale) does the same.
         var flipX = command.FlipX != (size.X < 0f);
         var flipY = size.Y < 0f;
-        var source = new Rectangle(sprite.X, sprite.Y, flipX ? -sprite.Width : sprite.Width, flipY ? -sprite.Height : sprite.Height);
+        var source = command.Wrap
+            ? WrappedSource(texture, command.TextureOffset, command.TextureScale)
+            : new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        if (flipX)
+        {
+            source.Width = -source.Width;
+        }
+        if (flipY)
+        {
+            source.Height = -source.Height;
+        }
         RL.DrawTexturePro(texture, source, dest, origin, command.Rotation, tint);
     }
+
+    /// <summary>The texture rectangle of a repeating texture: coordinates past its edges wrap round.</summary>
+    private static Rectangle WrappedSource(Texture2D texture, Vector2 offset, Vector2 scale) =>
+        new(offset.X * texture.Width, offset.Y * texture.Height, scale.X * texture.Width, scale.Y * texture.Height);
 
     private void DrawText(in DrawCommand command)
     {

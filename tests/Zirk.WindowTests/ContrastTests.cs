@@ -23,7 +23,7 @@ public sealed class ContrastTests(ITestOutputHelper output)
         });
         game.Seconds(1f);
         var measured = new List<(string Name, double Ratio)>();
-        foreach (var name in new[] { "HitText", "LevelText", "ModesText", "TutorialText", "ModeName", "ShopName", "LeaderboardName", "RateName", "RangeName" })
+        foreach (var name in new[] { "HitText", "LevelText", "ModesText", "TutorialText", "ModeName", "ShopName", "LeaderboardName", "RateName", "ArcadeName" })
         {
             measured.Add((name, Contrast(game, game.Text(name))));
         }

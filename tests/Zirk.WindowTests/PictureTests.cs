@@ -77,6 +77,35 @@ public sealed class PictureTests
     }
 
     [WindowFact]
+    public void A_wrapping_quad_repeats_its_texture_from_the_offset_and_the_same_texture_still_draws_clamped()
+    {
+        using var folder = new TempFolder();
+        Png.Write(folder.File("pattern.png"), 16, 8, (x, _) => x < 8 ? SpriteColour : MarkerColour);
+        using var host = new WindowHost(new WindowOptions { ContentRoot = folder.Path });
+        var stage = new Stage(host, folder.Path) { Background = Color.FromBytes(20, 40, 90) };
+        var pattern = new Sprite("pattern", "pattern.png", 0, 0, 16, 8);
+        // Twice across, starting half a texture in: green, pink, green, pink.
+        var tiled = Stage.Quad(new Vector2(540, 400), new Vector2(800, 200), Color.White, pattern);
+        tiled.Wrap = true;
+        tiled.TextureOffset = new Vector2(0.5f, 0f);
+        tiled.TextureScale = new Vector2(2f, 1f);
+        stage.Commands.AddRange([tiled, Stage.Quad(new Vector2(540, 1000), new Vector2(800, 200), Color.White, pattern)]);
+
+        host.RunFrames(stage.Runtime, 2);
+        var shot = folder.File("wrap-shot.png");
+        Assert.True(host.Renderer.Capture(shot));
+
+        var picture = Png.Read(shot);
+        // The quads span window pixels 70 to 470 at half scale: quarters of 100 pixels.
+        Assert.True(picture.Near(120, 200, MarkerColour));
+        Assert.True(picture.Near(220, 200, SpriteColour));
+        Assert.True(picture.Near(320, 200, MarkerColour));
+        Assert.True(picture.Near(420, 200, SpriteColour));
+        Assert.True(picture.Near(170, 500, SpriteColour));
+        Assert.True(picture.Near(370, 500, MarkerColour));
+    }
+
+    [WindowFact]
     public void Sprites_draw_their_own_rectangle_of_a_shared_texture_mirrored_turned_and_tinted()
     {
         using var folder = new TempFolder();

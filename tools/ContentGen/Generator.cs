@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Zirk.ContentGen.Arcade;
 using Zirk.ContentGen.Atlas;
 using Zirk.ContentGen.Audio;
 using Zirk.ContentGen.Charge;
@@ -55,6 +56,14 @@ internal static class Generator
         var onSplash = new[] { 0, 2, 1, 5 }.Select(i => pieces[i].Picture).ToList();
         Save(SplashPainter.Paint(SkewerPainter.Paint(1300, tip: true, 520f, 940f), onSplash), root, "art/splash.png");
         Save(IconPainter.Paint(SkewerPainter.Paint(1300, tip: true, 520f, 940f), onSplash.Take(3).ToList()), root, IconPath);
+
+        var piecePictures = pieces.Select(p => p.Picture).ToList();
+        foreach (var game in ArcadeGames.All)
+        {
+            Save(ArcadePainter.Tile(game, piecePictures), root, $"VornCade/Icons/{game.Name}.png");
+        }
+        Save(ArcadePainter.Badge(), root, "VornCade/Badge.png");
+        Save(ArcadePainter.Pattern(piecePictures), root, "VornCade/Background.png");
 
         foreach (var (path, seconds, loudness, peak) in SoundWriter.WriteAll(root))
         {

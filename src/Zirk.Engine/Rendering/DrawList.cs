@@ -37,6 +37,10 @@ public struct DrawCommand
     public TextAlign Align;
     /// <summary>Mirrors the sprite left to right.</summary>
     public bool FlipX;
+    /// <summary>Draws the sprite's whole texture repeated <see cref="TextureScale"/> times and shifted by <see cref="TextureOffset"/>, wrapping.</summary>
+    public bool Wrap;
+    public Vector2 TextureOffset;
+    public Vector2 TextureScale;
 }
 
 /// <summary>What one frame shows, in drawing order. Filled by the runtime, read by the host.</summary>

@@ -23,6 +23,9 @@ public sealed class UiImage : UiGraphic
     /// </summary>
     public bool BlocksPointer { get; set; }
 
+    /// <summary>Tiles and shifts the sprite's texture, wrapping (a scrolling pattern); null draws the sprite once.</summary>
+    public UiMaterial? Material { get; set; }
+
     /// <summary>The sprite that is drawn.</summary>
     public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
 
@@ -49,6 +52,9 @@ public sealed class UiImage : UiGraphic
             Rotation = placement.DrawRotation,
             Color = color,
             FlipX = placement.DrawFlipX,
+            Wrap = Material is not null && sprite is not null,
+            TextureOffset = Material?.TextureOffset ?? Vector2.Zero,
+            TextureScale = Material?.TextureScale ?? Vector2.One,
         });
     }
 }

@@ -58,6 +58,7 @@ public static class GameSceneBuilder
         game.PrivacyPolicy = PanelsBuilder.BuildPrivacy(runtime, theme, sounds);
         game.m_splashImage = PanelsBuilder.BuildSplashCover(runtime, theme);
         ChargeBuilder.Build(runtime, theme, sounds);
+        ArcadeBuilder.Build(runtime, theme, sounds, probeStore: !launch.Headless);
         LeaderboardBuilder.Build(runtime, theme, sounds, game.m_listModes, manager.m_listLeaderboard);
         AdvertBuilder.Build(runtime, theme);
         game.m_quitDialog = CoversBuilder.BuildQuitDialog(runtime, theme, sounds);

@@ -119,23 +119,20 @@ public static class HudBuilder
         mode.GameObject.AddComponent<ModeLabel>().m_text = modeLabel;
         var shop = Button(panel, "ShopButton", theme.Sprite("btn_shop"), new Vector2(300, 660), new Vector2(170, 170), game.ShowShop);
         ButtonName(shop, "ShopName", "SHOP", 122, theme);
+        var arcade = Button(panel, "ArcadeButton", theme.Sprite("btn_arcade"), new Vector2(0, 660), new Vector2(170, 170), () => ZVornCade.Instance?.Initialize());
+        ButtonName(arcade, "ArcadeName", "GAMES", 122, theme);
         // Beside the play button: the current mode's leaderboard and the store's rating page.
         var leaderboard = Button(panel, "LeaderboardButton", theme.Sprite("btn_leaderboard"), new Vector2(-340, 400), new Vector2(150, 150), game.OpenLeaderboard);
         ButtonName(leaderboard, "LeaderboardName", "SCORES", 105, theme);
         var rate = Button(panel, "RateButton", theme.Sprite("btn_rate"), new Vector2(340, 400), new Vector2(150, 150), game.RateUs);
         ButtonName(rate, "RateName", "RATE", 105, theme);
-        // Until the arcade lists it, the bird range is opened from here.
-        var range = Button(panel, "RangeButton", theme.Sprite("btn_range"), new Vector2(0, 640), new Vector2(150, 150), OpenBirdRange);
-        ButtonName(range, "RangeName", "BIRDS", 100, theme);
-        game.m_listButtons = [play.GameObject, mode.GameObject, shop.GameObject, leaderboard.GameObject, rate.GameObject, range.GameObject];
+        game.m_listButtons = [play.GameObject, mode.GameObject, shop.GameObject, leaderboard.GameObject, rate.GameObject, arcade.GameObject];
     }
 
     /// <summary>The name under a menu button, on a plate: the buttons stand on the tray and the busy street.</summary>
     private static UiText ButtonName(UiButton button, string name, string text, float y, Theme theme) =>
         Text(Plate(button.GameObject, name + "Plate", theme, new Vector2(0, y), new Vector2(230, 60)).GameObject,
             name, text, Vector2.Zero, new Vector2(200, 46), 36, Theme.Cream);
-
-    private static void OpenBirdRange() => InProgramGames.TryOpen(BirdRange.BundleId);
 
     private static void BuildNotices(GameObject panel, GameScene game, Theme theme)
     {

@@ -89,7 +89,7 @@ public sealed partial class GameScene
         {
             range.Close();
         }
-        else if (ZVornCade.Instance is { } arcade && arcade.PanelEnabled())
+        else if (ZVornCade.Instance is { } arcade && arcade.PanelEnabled)
         {
             arcade.ButtonCallback(0);
         }

@@ -103,6 +103,9 @@ public sealed partial class GameScene : Component
     /// <summary>Development build (--dev): the M key erases the whole store.</summary>
     public bool m_devBuild;
 
+    /// <summary>A screen with a notch along its top edge, <see cref="m_NotchOffset"/> high; a desktop window has none.</summary>
+    public bool m_hasNotch;
+
     static GameScene() => ClassWide.Register(static () => instance = null);
 
     /// <summary>The presentation's pulse: out to a uniform scale and back once, ease-in-out cubic, each leg <paramref name="seconds"/>.</summary>

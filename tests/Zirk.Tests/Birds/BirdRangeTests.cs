@@ -11,7 +11,10 @@ public sealed class BirdRangeTests
 {
     private static BirdRange Open(GameHarness game)
     {
-        game.TapButton("RangeButton");
+        // The arcade lists the range among its games: the home panel's arcade button, then the range's.
+        game.TapButton("ArcadeButton");
+        game.Seconds(0.6f);
+        game.TapButton("Game_" + BirdRange.BundleId);
         game.Frames(1);
         return BirdRange.instance ?? throw new InvalidOperationException("no bird range");
     }

@@ -17,14 +17,14 @@ public sealed class GameHarness : IDisposable
     private readonly bool ownsFolder;
     private readonly Queue<Action<InputState>> pending = new();
 
-    private GameHarness(string dataDirectory, bool ownsFolder, int seed, LaunchOptions launch)
+    private GameHarness(string dataDirectory, bool ownsFolder, int seed, LaunchOptions launch, string? contentRoot = null)
     {
         DataDirectory = dataDirectory;
         this.ownsFolder = ownsFolder;
         Runtime = new Runtime(new RuntimeOptions
         {
             Seed = seed,
-            ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
+            ContentRoot = contentRoot ?? ShippedContent,
             DataDirectory = dataDirectory,
             Input = new QueueInput(pending),
         });
@@ -32,6 +32,9 @@ public sealed class GameHarness : IDisposable
         ClassWide.Boot(Runtime);
         GameScenes.Register(Runtime);
     }
+
+    /// <summary>The content folder the game ships with, beside the test binaries.</summary>
+    public static string ShippedContent => Path.Combine(AppContext.BaseDirectory, "content");
 
     public Runtime Runtime { get; }
 
@@ -44,13 +47,15 @@ public sealed class GameHarness : IDisposable
     /// <summary>
     /// Boots straight into the game scene (the splash is tested on its own). Unless
     /// <paramref name="consent"/> is false the player has already accepted the privacy notice,
-    /// whose panel would otherwise keep every tap off the game.
+    /// whose panel would otherwise keep every tap off the game. <paramref name="contentRoot"/>
+    /// replaces the shipped content folder.
     /// </summary>
-    public static GameHarness Boot(int seed = 1, string? dataDirectory = null, Action<PreferenceStore>? beforeLaunch = null, bool dev = false, bool consent = true)
+    public static GameHarness Boot(int seed = 1, string? dataDirectory = null, Action<PreferenceStore>? beforeLaunch = null, bool dev = false, bool consent = true,
+        string? contentRoot = null)
     {
         var owns = dataDirectory is null;
         var folder = dataDirectory ?? Directory.CreateTempSubdirectory("zirk-test-").FullName;
-        var harness = new GameHarness(folder, owns, seed, new LaunchOptions { Dev = dev, Headless = true, DataDirectory = folder });
+        var harness = new GameHarness(folder, owns, seed, new LaunchOptions { Dev = dev, Headless = true, DataDirectory = folder }, contentRoot);
         if (consent && !harness.Prefs.HasKey(PrefKeys.PrivacyOk))
         {
             harness.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
