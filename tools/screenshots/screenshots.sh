@@ -18,8 +18,10 @@ cat > "$data/prefs.json" <<JSON
 JSON
 sed "s#OUT/#$out/#" "$here/tour.txt" > "$data/tour.txt"
 sed "s#OUT/#$out/#" "$here/play.txt" > "$data/play.txt"
+sed "s#OUT/#$out/#" "$here/range.txt" > "$data/range.txt"
 sed "s#OUT/#$out/#" "$here/notice.txt" > "$data/notice.txt"
 sed "s#OUT/#$out/#" "$here/leaderboard.txt" > "$data/leaderboard.txt"
+sed "s#OUT/#$out/#" "$here/charge.txt" > "$data/charge.txt"
 sed "s#OUT/#$out/#" "$here/motion.txt" > "$data/motion.txt"
 sed "s#OUT/#$out/#" "$here/quick.txt" > "$data/quick.txt"
 # A third folder: a player with a few coins, whose lost round ends on the results panel.
@@ -31,6 +33,11 @@ cat > "$calm/prefs.json" <<JSON
   "PrivacyOk": { "type": "int", "value": 1 }
 }
 JSON
+# A folder of its own for the bird range, started as the tour's player starts, so that its birds
+# come as the range script expects them.
+range="$data/range"
+mkdir -p "$range"
+cp "$data/prefs.json" "$range/prefs.json"
 # A second folder whose store is damaged but whose backup is good, for the player's notice.
 damaged="$data/damaged"
 mkdir -p "$damaged"
@@ -68,6 +75,12 @@ window "${game[@]}" --autoplay --script "$data/play.txt"
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$damaged" --seed 7 --script "$data/notice.txt"
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$boards" --seed 7 --script "$data/leaderboard.txt"
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$calm" --seed 7 --script "$data/motion.txt"
+charge="$data/charge"
+mkdir -p "$charge"
+cp "$data/prefs.json" "$charge/prefs.json"
+window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$charge" --seed 7 --script "$data/charge.txt"
+# The bird range, played by the autoplayer.
+window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$range" --seed 7 --autoplay --range --script "$data/range.txt"
 # A fresh calm player's won QUICK level, played by the autoplayer.
 quick="$data/quick"
 mkdir -p "$quick"

@@ -12,7 +12,7 @@ internal sealed record LaunchParse(LaunchOptions? Options, string? Error, ParseR
 
 /// <summary>
 /// <c>zirk [--data-dir DIR] [--seed N] [--fullscreen] [--mute] [--dev] [--headless (--frames N | --seconds S)]
-/// [--script FILE] [--autoplay [perfect|random]] [--mode classic|quick] [--rounds N]</c>
+/// [--script FILE] [--autoplay [perfect|random]] [--mode classic|quick] [--rounds N] [--range]</c>
 /// </summary>
 internal sealed class LaunchCommandLine
 {
@@ -34,11 +34,12 @@ internal sealed class LaunchCommandLine
     };
     private readonly Option<string> mode = new("--mode") { HelpName = "classic|quick", Description = "With --autoplay: the mode it plays (classic by default)" };
     private readonly Option<string> rounds = new("--rounds") { HelpName = "N", Description = "With --autoplay: quit after N rounds" };
+    private readonly Option<bool> range = new("--range") { Description = "Open the bird range as the game starts" };
     private readonly RootCommand command;
 
     private LaunchCommandLine() => command = new("Zirk: skewer the street food thrown up at you.")
     {
-        dataDir, seed, fullscreen, mute, dev, headless, frames, seconds, script, autoplay, mode, rounds,
+        dataDir, seed, fullscreen, mute, dev, headless, frames, seconds, script, autoplay, mode, rounds, range,
     };
 
     // A fresh command for each parse: the library's symbols are not meant to be shared between threads.
@@ -75,6 +76,7 @@ internal sealed class LaunchCommandLine
             Fullscreen = r.GetValue(fullscreen),
             Mute = r.GetValue(mute),
             Dev = r.GetValue(dev),
+            Range = r.GetValue(range),
             Headless = r.GetValue(headless),
             Frames = WholeOf(r, frames, 0),
             Seconds = SecondsOf(r, seconds),

@@ -48,8 +48,11 @@ public sealed partial class BirdRange
     /// <summary>Birds speed up from 3.2 to 6.5 units per second as kills mount.</summary>
     public float BirdSpeed => MathF.Min(6.5f, 3.2f + (0.08f * m_currentKills));
 
-    /// <summary>A bird every 2.4 seconds at first, down to one every 1.1.</summary>
-    public float SpawnSeconds => MathF.Max(1.1f, 2.4f - (0.06f * m_currentKills));
+    /// <summary>
+    /// A bird every 2.5 seconds at first, down to one every 1.7 after twenty kills: a sharp shot
+    /// then earns about as many coins a minute as a sharp skewer does in the classic mode.
+    /// </summary>
+    public float SpawnSeconds => MathF.Max(1.7f, 2.5f - (0.04f * m_currentKills));
 
     public int MaxLivingBirds => m_currentKills < 10 ? 2 : m_currentKills < 25 ? 3 : 4;
 }

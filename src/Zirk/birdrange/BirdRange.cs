@@ -122,6 +122,7 @@ public sealed partial class BirdRange : ZGameScene, IBirdRound
         coverBefore?.SetActive(true);
         coverBefore = null;
         PlayButtonSound();
+        InProgramGames.Left(BundleId);
     }
 
     /// <summary>

@@ -71,8 +71,8 @@ public static class BirdRangeBuilder
         {
             var dot = new GameObject(runtime, "AimDot" + i, root.Transform);
             var sprite = dot.AddComponent<SpriteRenderer>();
-            sprite.Sprite = theme.WorldSprite("fx_glow", 150f + (i * 14f));
-            sprite.Color = Theme.Gold.WithAlpha(1f - (i * 0.13f));
+            sprite.Sprite = theme.WorldSprite("aim_dot", 42f + (i * 6f));
+            sprite.Color = Color.White.WithAlpha(1f - (i * 0.14f));
             sprite.SortingOrder = 55;
             range.m_listAimDots.Add(dot);
         }

@@ -50,7 +50,7 @@ public static class CoversBuilder
 
     private static GameObject Box(GameObject canvas, string name, Theme theme, Vector2 size)
     {
-        var box = Image(canvas, name, theme.Sprite("panel"), Vector2.Zero, size, Theme.PanelDark.WithAlpha(0.97f));
+        var box = Image(canvas, name, theme.Sprite("panel"), Vector2.Zero, size, Theme.PanelDark.WithAlpha(1f));
         // Taps on the box itself are not taps outside it.
         box.BlocksPointer = true;
         return box.GameObject;

@@ -63,6 +63,11 @@ public static class GameSceneBuilder
         AdvertBuilder.Build(runtime, theme);
         game.m_quitDialog = CoversBuilder.BuildQuitDialog(runtime, theme, sounds);
         managers.AddComponent<NoticeBoard>().m_notice = CoversBuilder.BuildNotice(runtime, theme, sounds);
-        BirdRangeBuilder.Build(runtime, game, manager, theme, sounds);
+        var range = BirdRangeBuilder.Build(runtime, game, manager, theme, sounds);
+        if (launch.Range)
+        {
+            // Once every start step has run, the panels included.
+            runtime.Tweens.DelayedCall(0f, range.Open);
+        }
     }
 }

@@ -73,6 +73,7 @@ public sealed class Autoplayer : IInputSource
     private bool restReported;
     private double? firstThrowAt;
     private double? firstTimedAt;
+    private readonly RangeAutoplay rangePlayer;
 
     public Autoplayer(AutoplayMode mode, GAME_MODES playMode, int seed, int? rounds, TextWriter report, IInputSource? inner = null)
     {
@@ -82,6 +83,7 @@ public sealed class Autoplayer : IInputSource
         this.report = report;
         this.inner = inner;
         random = new Random(seed);
+        rangePlayer = new RangeAutoplay(mode, report, new Random(seed + 1));
     }
 
     /// <summary>The runtime played; the app sets it once the runtime is made.</summary>
@@ -92,6 +94,7 @@ public sealed class Autoplayer : IInputSource
     public void Poll(InputState state, int frame)
     {
         inner?.Poll(state, frame);
+        var released = releaseNext;
         if (releaseNext)
         {
             // Released where it was pressed: the window's own pointer may be elsewhere.
@@ -102,6 +105,24 @@ public sealed class Autoplayer : IInputSource
         }
         if (Runtime is not { } runtime || GameScene.instance is not { } game || finished)
         {
+            return;
+        }
+        if (BirdRange.instance is { m_isOpen: true } range)
+        {
+            // A press needs a frame of its own after the last release.
+            if (!released && rangePlayer.NextTap(range, runtime, frame) is { } at)
+            {
+                state.PointerPressed = true;
+                state.PointerHeld = true;
+                tapAt = at;
+                releaseNext = true;
+            }
+            // The bow follows the pointer: it stays where the last shot was aimed, unless a
+            // script's tap came in this frame.
+            if (!state.PointerPressed || releaseNext)
+            {
+                state.PointerPosition = tapAt;
+            }
             return;
         }
         Watch(game);

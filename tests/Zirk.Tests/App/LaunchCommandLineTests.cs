@@ -8,6 +8,7 @@ public class LaunchCommandLineTests
     {
         { "", new LaunchOptions() },
         { "--fullscreen --mute --dev --seed -42 --data-dir /tmp/z", new LaunchOptions { Fullscreen = true, Mute = true, Dev = true, Seed = -42, DataDirectory = "/tmp/z" } },
+        { "--range --autoplay", new LaunchOptions { Range = true, Autoplay = AutoplayMode.Perfect } },
         { "--headless --frames 600", new LaunchOptions { Headless = true, Frames = 600 } },
         { "--headless --seconds 2.5 --script taps.txt", new LaunchOptions { Headless = true, Seconds = 2.5, ScriptPath = "taps.txt" } },
         { "--autoplay", new LaunchOptions { Autoplay = AutoplayMode.Perfect } },

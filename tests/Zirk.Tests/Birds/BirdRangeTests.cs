@@ -9,7 +9,7 @@ namespace Zirk.Tests.Birds;
 
 public sealed class BirdRangeTests
 {
-    private static BirdRange Open(GameHarness game)
+    internal static BirdRange Open(GameHarness game)
     {
         // The arcade lists the range among its games: the home panel's arcade button, then the range's.
         game.TapButton("ArcadeButton");
@@ -238,5 +238,32 @@ public sealed class BirdRangeTests
         Assert.False(again.m_isAlive);
         Assert.Equal(1, range.m_currentScore);
         Assert.Equal(new Color(0, 0, 0, 1), again.GetComponent<SpriteRenderer>()!.Color);
+    }
+}
+
+public sealed class BirdRangeAimTests
+{
+    [Theory]
+    [InlineData(540f, 200f, 0f)]
+    [InlineData(1000f, 1500f, 290f)]
+    [InlineData(100f, 1500f, 70f)]
+    public void The_bow_and_its_aim_dots_turn_towards_the_pointer_within_70_degrees_of_straight_up(float x, float y, float expected)
+    {
+        using var game = GameHarness.Boot();
+        var range = BirdRangeTests.Open(game);
+
+        game.Tap(new Vector2(x, y));
+        game.Frames(1);
+
+        var bow = range.m_objectBow.Transform;
+        // Angles read back from 0 to 360.
+        Assert.Equal(expected, bow.EulerZ, 1f);
+        foreach (var dot in range.m_listAimDots)
+        {
+            Assert.True(dot.ActiveInHierarchy);
+            var along = dot.Transform.Position - bow.Position;
+            var degrees = MathF.Atan2(-along.X, along.Y) * 180f / MathF.PI;
+            Assert.Equal(expected, (degrees + 360f) % 360f, 1f);
+        }
     }
 }

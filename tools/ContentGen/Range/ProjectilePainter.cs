@@ -109,6 +109,21 @@ internal static class ProjectilePainter
         canvas.DrawLine(276, 200, 150, 226, stringInk);
     });
 
+    /// <summary>A dot of the aim line, 48x48: cream with a dark rim, so that it shows on sky and lanterns alike.</summary>
+    public static Picture AimDot() => Picture.Render(48, 48, canvas =>
+    {
+        using (var glow = Paints.Soft(Shade.Alpha(Palette.Lantern, 0.6f), 4f))
+        {
+            canvas.DrawCircle(24, 24, 18, glow);
+        }
+        using (var rim = Paints.Fill(Outline))
+        {
+            canvas.DrawCircle(24, 24, 14, rim);
+        }
+        using var fill = Paints.Fill(new SKColor(255, 244, 220));
+        canvas.DrawCircle(24, 24, 10, fill);
+    });
+
     /// <summary>The rocket icon for the launcher's rocket button, in the 100-unit icon box.</summary>
     public static SKPath RocketIcon()
     {

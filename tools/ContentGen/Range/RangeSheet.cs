@@ -17,6 +17,7 @@ internal static class RangeSheet
         sprites.Add(("arrow", ProjectilePainter.Arrow()));
         sprites.Add(("rocket", ProjectilePainter.Rocket()));
         sprites.Add(("bow", ProjectilePainter.Bow()));
+        sprites.Add(("aim_dot", ProjectilePainter.AimDot()));
         sprites.Add(("btn_rocket", ButtonPainter.Round(Palette.Orange, ProjectilePainter.RocketIcon())));
         sprites.Add(("btn_range", ButtonPainter.Round(Palette.Purple, ProjectilePainter.BirdIcon())));
         return sprites;
