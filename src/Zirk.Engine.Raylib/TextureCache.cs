@@ -28,6 +28,18 @@ internal sealed class TextureCache(string contentRoot, HostLog log) : IDisposabl
         return texture;
     }
 
+    /// <summary>Unloads the textures of the path (clamped and repeating), if loaded or failed: the next use reads the file again.</summary>
+    public void Release(string path)
+    {
+        foreach (var key in (ReadOnlySpan<string>)[path, WrapPrefix + path])
+        {
+            if (textures.Remove(key, out var texture) && texture.Id != 0)
+            {
+                RL.UnloadTexture(texture);
+            }
+        }
+    }
+
     /// <summary>The texture set to repeat past its edges, for tiled and scrolling patterns; a copy of its own beside the clamped one.</summary>
     public Texture2D GetWrapping(string path)
     {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Zirk.Engine.Audio;
 using Zirk.Engine.Core;
+using Zirk.Engine.Hosting;
 using Zirk.Engine.Input;
 using Zirk.Engine.Rendering;
 using EngineColor = Zirk.Engine.Rendering.Color;
@@ -122,6 +123,8 @@ public sealed class WindowHost : IDisposable
     public IRenderBackend Renderer => renderer;
 
     public IAudioBackend Audio { get; }
+
+    public IClipboard Clipboard { get; } = new WindowClipboard();
 
     public bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
 

@@ -111,6 +111,8 @@ internal sealed class WindowRenderer : IRenderBackend, IDisposable
         }
     }
 
+    public void ReleaseTexture(string texturePath) => textures.Release(texturePath);
+
     public void Dispose()
     {
         if (target.Id != 0)

@@ -16,7 +16,7 @@ public sealed class ContrastTests(ITestOutputHelper output)
     [WindowFact]
     public void The_main_texts_of_the_home_panel_the_play_and_the_shop_read_at_4_5_to_1_or_better()
     {
-        using var game = new GameWindow(p =>
+        using var game = new ShownGame(p =>
         {
             p.SetInt(PrefKeys.Hit, 500);
             p.SetInt(PrefKeys.Classic, 12);
@@ -51,7 +51,7 @@ public sealed class ContrastTests(ITestOutputHelper output)
     }
 
     /// <summary>The contrast between a text's glyphs and what lies behind them, in the window's picture.</summary>
-    private static double Contrast(GameWindow game, UiText text)
+    private static double Contrast(ShownGame game, UiText text)
     {
         game.Runtime.Ui.UpdateLayout();
         var (left, top, right, bottom) = game.Pixels(text.GetComponent<UiRect>()!.CanvasRect);

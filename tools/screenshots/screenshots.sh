@@ -16,6 +16,9 @@ cat > "$data/prefs.json" <<JSON
   "PrivacyOk": { "type": "int", "value": 1 }
 }
 JSON
+# Copies saved from the share sheet go to a pictures folder of the tour's own.
+mkdir -p "$data/config"
+echo "XDG_PICTURES_DIR=\"$data/Pictures\"" > "$data/config/user-dirs.dirs"
 sed "s#OUT/#$out/#" "$here/tour.txt" > "$data/tour.txt"
 sed "s#OUT/#$out/#" "$here/play.txt" > "$data/play.txt"
 sed "s#OUT/#$out/#" "$here/range.txt" > "$data/range.txt"
@@ -70,7 +73,7 @@ window() {
 dotnet build -v q "$root/src/Zirk" >/dev/null
 game=(dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$data" --seed 7)
 # The screens, by a scripted player; then a pile on the skewer, by the autoplayer; then a notice.
-window "${game[@]}" --script "$data/tour.txt"
+window env XDG_CONFIG_HOME="$data/config" "${game[@]}" --script "$data/tour.txt"
 window "${game[@]}" --autoplay --script "$data/play.txt"
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$damaged" --seed 7 --script "$data/notice.txt"
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$boards" --seed 7 --script "$data/leaderboard.txt"

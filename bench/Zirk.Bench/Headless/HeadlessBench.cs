@@ -54,7 +54,7 @@ internal static class HeadlessBench
         if (last is not null)
         {
             table.AddText(alloc, "steady frames measured (one run)", $"{last.SteadyFrames:N0} of {last.Frames:N0}; {last.AllocatingSteadyFrames:N0} allocate, the largest {last.LargestSteadyFrameBytes:N0} B");
-            table.AddText(alloc, "catches (one run)", $"{last.Catches:N0} in {last.CatchFrames:N0} frames; the largest frame {last.LargestCatchFrameBytes:N0} B; {last.Thrusts:N0} thrusts, {last.Rounds:N0} rounds");
+            table.AddText(alloc, "catches (one run)", $"{last.Catches:N0} in {last.CatchFrames:N0} frames; the largest frame {last.LargestCatchFrameBytes:N0} B; {last.Rounds:N0} rounds");
             table.AddText(alloc, "catches that end a round (one run)", last.EndingCatches == 0 ? "none" : $"{last.EndingCatches:N0}, {(double)last.EndingCatchBytes / last.EndingCatches:N0} B each with the round's end");
             table.Note($"steady frames that allocate (one run): {PlayStats.Commonest(last.SteadySizes, 6)}");
             table.Note($"catch frames (one run): {PlayStats.Commonest(last.CatchSizes, 6)}");

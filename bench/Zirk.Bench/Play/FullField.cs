@@ -5,7 +5,7 @@ namespace Zirk.Bench.Play;
 
 /// <summary>
 /// The busiest play field a round shows: a pile of 13 pieces on the skewer, three pieces in the
-/// air, the HUD and the banner. The pile is caught in play by the bench player; then the skewer
+/// air, the HUD and the banner. The pile is caught in play by the autoplayer; then the skewer
 /// is kept thrusting at the top of its reach so that the pile stays in view, and the three pieces
 /// float (no gravity, spinning) clear of it, so that the field holds for as many frames as are measured.
 /// </summary>
@@ -22,17 +22,18 @@ internal static class FullField
     public static void Prepare(BenchGame bench, Action runFrame)
     {
         var game = bench.Game;
-        var player = new BenchPlayer(bench);
+        var player = bench.Player ?? throw new InvalidOperationException("the full play field is caught by the autoplayer: boot the bench game with one");
         var pile = game.characterInstance.m_listObjects;
         for (var frame = 0; pile.Count < PileSize; frame++)
         {
             if (frame > 60 * 60 * 10)
             {
-                throw new InvalidOperationException($"the bench player did not pile {PileSize} pieces in ten minutes of play (best {pile.Count})");
+                throw new InvalidOperationException($"the autoplayer did not pile {PileSize} pieces in ten minutes of play (best {pile.Count})");
             }
-            player.BeforeFrame();
             runFrame();
         }
+        // From here the bench holds the skewer up by itself.
+        player.Stop();
         // The catch that made the pile threw the next piece; two more make three.
         game.SpawnEnemy();
         game.SpawnEnemy();

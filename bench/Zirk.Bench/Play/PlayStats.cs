@@ -44,8 +44,6 @@ internal sealed class PlayStats
 
     public int Rounds { get; set; }
 
-    public int Thrusts { get; set; }
-
     /// <summary>The commonest sizes of a histogram, "count × bytes", most frequent first.</summary>
     public static string Commonest(SortedDictionary<long, int> sizes, int count) =>
         string.Join(", ", sizes.OrderByDescending(kv => kv.Value).ThenBy(kv => kv.Key).Take(count).Select(kv => $"{kv.Value} × {kv.Key} B"));

@@ -96,7 +96,7 @@ internal static class GameChild
         {
             prefs.SetInt(PrefKeys.Mode, (int)GAME_MODES.CLASSIC);
             prefs.SetInt(PrefKeys.PrivacyOk, 1);
-        }, host.Audio);
+        }, host.Audio, GAME_MODES.CLASSIC);
         var runtime = bench.Runtime;
         runtime.Audio.Muted = true;
         FullField.Prepare(bench, () => runtime.RunFrame(1f / 60f));

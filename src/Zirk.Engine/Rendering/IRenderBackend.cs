@@ -13,6 +13,12 @@ public interface IRenderBackend
 
     /// <summary>Writes the last presented frame to a PNG file; false when this backend has no picture.</summary>
     bool Capture(string path);
+
+    /// <summary>
+    /// Frees the texture loaded from <paramref name="texturePath"/>, if any: a picture the game
+    /// shows for a while and then rewrites. A later draw of it loads the file again.
+    /// </summary>
+    void ReleaseTexture(string texturePath);
 }
 
 /// <summary>The headless host's renderer: keeps nothing, measures text by a fixed advance.</summary>
@@ -28,4 +34,8 @@ public sealed class NullRenderBackend : IRenderBackend
     public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * CharAdvance, fontSize);
 
     public bool Capture(string path) => false;
+
+    public void ReleaseTexture(string texturePath)
+    {
+    }
 }

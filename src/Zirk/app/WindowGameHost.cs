@@ -1,6 +1,7 @@
 using Zirk.Content;
 using Zirk.Engine.Audio;
 using Zirk.Engine.Core;
+using Zirk.Engine.Hosting;
 using Zirk.Engine.Input;
 using Zirk.Engine.Raylib;
 using Zirk.Engine.Rendering;
@@ -21,6 +22,8 @@ internal sealed class WindowGameHost(WindowHost host) : IGameHost, IDisposable
     public IRenderBackend Renderer => host.Renderer;
 
     public IAudioBackend Audio => host.Audio;
+
+    public IClipboard Clipboard => host.Clipboard;
 
     public static WindowGameHost Open(LaunchOptions options, string dataDirectory)
     {

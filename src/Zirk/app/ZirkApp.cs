@@ -112,6 +112,7 @@ internal static class ZirkApp
                 Input = autoplayer ?? input,
                 Renderer = host.Renderer,
                 Audio = host.Audio,
+                Clipboard = host.Clipboard,
             });
         }
         catch (Exception e)

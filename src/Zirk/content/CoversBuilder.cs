@@ -48,7 +48,7 @@ public static class CoversBuilder
         return notice;
     }
 
-    private static GameObject Box(GameObject canvas, string name, Theme theme, Vector2 size)
+    internal static GameObject Box(GameObject canvas, string name, Theme theme, Vector2 size)
     {
         var box = Image(canvas, name, theme.Sprite("panel"), Vector2.Zero, size, Theme.PanelDark.WithAlpha(1f));
         // Taps on the box itself are not taps outside it.
@@ -56,10 +56,11 @@ public static class CoversBuilder
         return box.GameObject;
     }
 
-    private static UiButton PillButton(GameObject box, string name, string label, Sprite? sprite, Vector2 position, Action onClick)
+    internal static UiButton PillButton(GameObject box, string name, string label, Sprite? sprite, Vector2 position, Action onClick, Vector2? size = null)
     {
-        var button = Button(box, name, sprite, position, new Vector2(320, 130), onClick);
-        Text(button.GameObject, name + "Text", label, Vector2.Zero, new Vector2(260, 90), 56, Theme.Ink);
+        var extent = size ?? new Vector2(320, 130);
+        var button = Button(box, name, sprite, position, extent, onClick);
+        Text(button.GameObject, name + "Text", label, Vector2.Zero, extent - new Vector2(60, 40), 56, Theme.Ink);
         return button;
     }
 }

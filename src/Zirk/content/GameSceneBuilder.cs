@@ -61,6 +61,7 @@ public static class GameSceneBuilder
         ArcadeBuilder.Build(runtime, theme, sounds, probeStore: !launch.Headless);
         LeaderboardBuilder.Build(runtime, theme, sounds, game.m_listModes, manager.m_listLeaderboard);
         AdvertBuilder.Build(runtime, theme);
+        SharePanelBuilder.Build(runtime, theme, sounds);
         game.m_quitDialog = CoversBuilder.BuildQuitDialog(runtime, theme, sounds);
         managers.AddComponent<NoticeBoard>().m_notice = CoversBuilder.BuildNotice(runtime, theme, sounds);
         var range = BirdRangeBuilder.Build(runtime, game, manager, theme, sounds);
