@@ -50,6 +50,8 @@ public static class CoversBuilder
 
     internal static GameObject Box(GameObject canvas, string name, Theme theme, Vector2 size)
     {
+        // The panel picture lets a little through; a second one under it keeps the texts behind from showing.
+        Image(canvas, name + "Backing", theme.Sprite("panel"), Vector2.Zero, size, Theme.PanelDark.WithAlpha(1f));
         var box = Image(canvas, name, theme.Sprite("panel"), Vector2.Zero, size, Theme.PanelDark.WithAlpha(1f));
         // Taps on the box itself are not taps outside it.
         box.BlocksPointer = true;

@@ -109,13 +109,16 @@ public sealed class SharingTests
     }
 
     [Fact]
-    public void The_provider_gives_no_address_to_a_file_outside_the_data_folder()
+    public void The_provider_gives_addresses_only_to_files_in_the_data_folder_and_resolves_only_those()
     {
         using var f = ShareFixture.Boot();
         var outside = Path.Combine(Path.GetTempPath(), "elsewhere.png");
 
         Assert.Throws<ArgumentException>(() => FileProvider.GetUriForFile("com.zirk.skewer.provider", outside));
         Assert.Null(FileProvider.Resolve("content://com.zirk.skewer.provider/files/..%2F..%2Fetc%2Fpasswd", "com.zirk.skewer.provider"));
+        Assert.Null(FileProvider.Resolve("content://com.zirk.skewer.provider/files/../../etc/passwd", "com.zirk.skewer.provider"));
+        var inside = Path.Combine(f.Game.DataDirectory, "..shot.png");
+        Assert.Equal(inside, FileProvider.Resolve(FileProvider.GetUriForFile("com.zirk.skewer.provider", inside), "com.zirk.skewer.provider"));
         Assert.Null(DesktopShareSheet.PictureOf(new ShareIntent
         {
             Action = ShareIntent.ACTION_SEND, Type = "image/png", Stream = "content://com.zirk.skewer.provider/files/skyvolley_screenshot.png",

@@ -14,10 +14,8 @@ public static class FileProvider
     /// <exception cref="ArgumentException">The file is not in the data folder.</exception>
     public static string GetUriForFile(string authority, string file)
     {
-        var root = DataRoot();
         var full = Path.GetFullPath(file);
-        var relative = Path.GetRelativePath(root, full);
-        if (relative == "." || relative.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(relative))
+        if (RelativeToRoot(full) is not { } relative)
         {
             throw new ArgumentException("Failed to find configured root that contains " + full, nameof(file));
         }
@@ -34,11 +32,20 @@ public static class FileProvider
             return null;
         }
         var segments = address[prefix.Length..].Split('/').Select(Uri.UnescapeDataString).ToArray();
-        if (segments.Any(s => s is "" or "." or ".." || s.Contains(Path.DirectorySeparatorChar) || s.Contains(Path.AltDirectorySeparatorChar)))
+        if (segments.Any(s => s.Length == 0 || s.IndexOfAny([Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar, Path.VolumeSeparatorChar]) >= 0))
         {
             return null;
         }
-        return Path.Combine([DataRoot(), .. segments]);
+        var full = Path.GetFullPath(Path.Combine([DataRoot(), .. segments]));
+        return RelativeToRoot(full) is null ? null : full;
+    }
+
+    /// <summary>The path of <paramref name="full"/> inside the data folder, or null when it lies outside it (or is the folder itself).</summary>
+    private static string? RelativeToRoot(string full)
+    {
+        var relative = Path.GetRelativePath(DataRoot(), full);
+        var outside = relative == "." || relative == ".." || relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) || Path.IsPathRooted(relative);
+        return outside ? null : relative;
     }
 
     private static string DataRoot() =>
