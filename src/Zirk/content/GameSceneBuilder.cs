@@ -50,10 +50,10 @@ public static class GameSceneBuilder
         game.m_listButtons.Add(SoundButtonBuilder.Build(hud, theme, sounds));
         manager.AddScene(hud.GetComponent<GamePanel>()!);
         ResultsBuilder.Build(runtime, game, theme);
-        rewards.m_objectCharAvail = game.m_textCharAvail.GameObject;
         UnlockBuilder.Build(runtime, game, theme);
         var shop = ShopBuilder.Build(runtime, game, theme, shopContent);
         manager.AddScene(shop);
+        OfferBuilder.Build(runtime, rewards, game, theme, sounds);
         PanelsBuilder.BuildNamedPanels(runtime, manager, theme, sounds);
         game.PrivacyPolicy = PanelsBuilder.BuildPrivacy(runtime, theme, sounds);
         game.m_splashImage = PanelsBuilder.BuildSplashCover(runtime, theme);

@@ -126,6 +126,7 @@ public static class HudBuilder
         ButtonName(leaderboard, "LeaderboardName", "SCORES", 105, theme);
         var rate = Button(panel, "RateButton", theme.Sprite("btn_rate"), new Vector2(340, 400), new Vector2(150, 150), game.RateUs);
         ButtonName(rate, "RateName", "RATE", 105, theme);
+        game.m_objectPlayButton = play.GameObject;
         game.m_listButtons = [play.GameObject, mode.GameObject, shop.GameObject, leaderboard.GameObject, rate.GameObject, arcade.GameObject];
     }
 
@@ -143,10 +144,16 @@ public static class HudBuilder
         var noInternet = Image(panel, "NoInternet", theme.Sprite("panel"), new Vector2(0, 0), new Vector2(800, 200), Theme.PanelDark).GameObject;
         Text(noInternet, "NoInternetText", "NO INTERNET CONNECTION", Vector2.Zero, new Vector2(740, 80), 44, Theme.Cream);
         ShakeOnShow(noInternet, 5f, 0.2f);
+        noInternet.AddComponent<HideAfter>().seconds = 2.5f;
         game.m_objectNoInternet = noInternet;
 
         game.m_objectWatch = Rect(panel, "Watch", new Vector2(0, 790), new Vector2(200, 60)).GameObject;
-        game.m_objectWatchVideo = Rect(panel, "WatchVideo", new Vector2(0, 790), new Vector2(200, 60)).GameObject;
+        // A lost round may go on once, for a video watched to the end.
+        var watch = Button(panel, "ContinueButton", theme.Sprite("button_pill_green"), new Vector2(0, 1460), new Vector2(560, 168), game.WatchVideoToContinue, Top);
+        Image(watch.GameObject, "ContinueIcon", theme.Sprite("icon_video"), new Vector2(-185, -6), new Vector2(96, 96)).PreserveAspect = true;
+        Text(watch.GameObject, "ContinueText", "CONTINUE", new Vector2(50, -28), new Vector2(360, 70), 58, Theme.Cream);
+        Text(watch.GameObject, "ContinueLine", "watch a video", new Vector2(50, 30), new Vector2(360, 44), 34, Theme.Cream);
+        game.m_objectWatchVideo = watch.GameObject;
         game.m_objectPlayArcadeVideo = Rect(panel, "PlayArcadeVideo", new Vector2(0, 790), new Vector2(200, 60)).GameObject;
     }
 }

@@ -191,6 +191,22 @@ public sealed partial class GameScene
         }
     }
 
+    /// <summary>Pieces thrown but not caught go back to the pool: a continued round starts with none in the air.</summary>
+    private void PutLoosePiecesAway()
+    {
+        if (ZObjectMgr.Instance?.objectContainer.GetValueOrDefault(m_prefabFishball.Name) is not { } copies)
+        {
+            return;
+        }
+        foreach (var piece in copies)
+        {
+            if (piece.ActiveSelf && !characterInstance.m_listObjects.Contains(piece))
+            {
+                piece.SetActive(false);
+            }
+        }
+    }
+
     /// <summary>Where the piece that ended the round came down: it lands on the tray with a burst of crumbs.</summary>
     public void ShowLanding(GameObject piece) => m_objectLanded.GetComponent<MissLanding>()?.Land(piece);
 
