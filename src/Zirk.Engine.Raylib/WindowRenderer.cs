@@ -75,6 +75,10 @@ internal sealed class WindowRenderer : IRenderBackend, IDisposable
 
     public bool IsPreloading => textures.HasPending || font.IsPending;
 
+    public bool IsReady(string texturePath) => textures.IsLoaded(texturePath);
+
+    public bool IsTextReady => font.IsLoaded;
+
     public Vector2 MeasureText(string text, float fontSize) =>
         string.IsNullOrEmpty(text) ? new Vector2(0, fontSize) : font.Measure(text, fontSize);
 

@@ -31,6 +31,12 @@ public interface IRenderBackend
     /// <summary>True while something asked for ahead is not ready yet.</summary>
     bool IsPreloading => false;
 
+    /// <summary>True when drawing the texture now would not wait for it to load.</summary>
+    bool IsReady(string texturePath) => true;
+
+    /// <summary>True when measuring or drawing a text now would not wait for the face to load.</summary>
+    bool IsTextReady => true;
+
     /// <summary>
     /// Frees the texture loaded from <paramref name="texturePath"/>, if any: a picture the game
     /// shows for a while and then rewrites. A later draw of it loads the file again.
