@@ -11,6 +11,8 @@ internal static class HeadlessBench
 {
     public static readonly Target FramesPerSecond = Target.NoLessThan(3000, "≥ 3,000 /s");
     public static readonly Target FrameMicroseconds = Target.NoMoreThan(333, "≤ 333 µs");
+    // The median when these benchmarks were first written: frames are not to grow past it unnoticed.
+    public static readonly Target FirstMedianMicroseconds = Target.NoMoreThan(9, "≤ 9 µs");
     public static readonly Target SteadyBytes = Target.NoMoreThan(64, "≤ 64 B");
     public static readonly Target CatchBytes = Target.NoMoreThan(2048, "≤ 2 KB");
     // About 60 KB a second at 60 frames a second: a young-generation collection every few seconds at most.
@@ -51,6 +53,7 @@ internal static class HeadlessBench
         const string quick = "3 headless QUICK play";
         table.Add(quick, "simulated frames per second", fps, "/s", "N0", FramesPerSecond);
         table.Add(quick, "time per frame, median", median, "µs", "F1", FrameMicroseconds);
+        table.Add(quick, "time per frame, median, against the first figure of these benchmarks", median, "µs", "F1", FirstMedianMicroseconds);
         table.Add(quick, "time per frame, 99th percentile", p99, "µs", "F1", FrameMicroseconds);
         const string alloc = "4 allocation";
         table.Add(alloc, "every frame of play (catches, texts, round ends and menus too), per frame", everyFrame, "B", "F1", AllFramesBytes);
