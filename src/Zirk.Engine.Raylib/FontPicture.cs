@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 namespace Zirk.Engine.Raylib;
 
 /// <summary>
-/// A face's glyphs rasterised into one atlas picture, ready for the GPU.
+/// A face's glyphs rasterised into one atlas picture, with its mipmaps, ready for the GPU.
 /// <see cref="Rasterise"/> touches no graphics state, so it runs on any thread; <see cref="Upload"/>
 /// needs the window's thread and hands the glyphs over to the font it makes.
 /// </summary>
@@ -63,8 +63,11 @@ internal sealed unsafe class FontPicture : IDisposable
             RL.MemFree(recs);
             return new FontPicture("could not be laid out");
         }
-        // The GPU builds this one's mipmaps (see Upload): the library's own resampling on this side
-        // leaves small texts fainter than the GPU's box filter does.
+        // The box filter, as the GPU's: the library's own resampling leaves small texts fainter.
+        if (!MipChain.TryBuild(ref atlas))
+        {
+            RL.ImageMipmaps(ref atlas);
+        }
         return new FontPicture(size, codepoints.Length, glyphs, recs, atlas);
     }
 
@@ -84,7 +87,10 @@ internal sealed unsafe class FontPicture : IDisposable
         recs = null;
         if (font.Texture.Id != 0)
         {
-            RL.GenTextureMipmaps(ref font.Texture);
+            if (font.Texture.Mipmaps <= 1)
+            {
+                RL.GenTextureMipmaps(ref font.Texture);
+            }
             RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         }
         return font;

@@ -27,7 +27,7 @@ public sealed class WindowHost : IDisposable
     private const int MaxSide = 16384;
 
     /// <summary>How the log line that tells when the first picture was shown begins.</summary>
-    public const string FirstFrameLine = "first picture shown";
+    public const string FirstFrameLine = WindowRenderer.FirstFrameLine;
 
     private static bool open;
 
@@ -260,10 +260,7 @@ public sealed class WindowHost : IDisposable
         {
             throw new InvalidOperationException("the runtime did not draw through this window's Renderer, so the window cannot show or answer; pass WindowHost.Renderer to the runtime");
         }
-        if (presented == 0 && renderer.FramesPresented == 1)
-        {
-            log.Info($"{FirstFrameLine} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the program started");
-        }
+
         if (runtime.Input.IsKeyPressed(Key.F11))
         {
             ToggleFullscreen();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -43,6 +44,9 @@ internal sealed class WindowRenderer : IRenderBackend, IDisposable
         bars = Colors.ToNative(barColor);
     }
 
+    /// <summary>How the log line that tells when the first picture was shown begins.</summary>
+    public const string FirstFrameLine = "first picture shown";
+
     /// <summary>Frames shown since the window opened.</summary>
     public int FramesPresented { get; private set; }
 
@@ -62,6 +66,11 @@ internal sealed class WindowRenderer : IRenderBackend, IDisposable
         DrawFrame(frame, width, height);
         RL.EndDrawing();
         FramesPresented++;
+        if (FramesPresented == 1)
+        {
+            using var self = Process.GetCurrentProcess();
+            log.Info($"{FirstFrameLine} {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after the program started");
+        }
         // After the picture is shown: at most one thing asked for ahead goes to the GPU per frame.
         if (!font.UploadIfReady())
         {

@@ -19,7 +19,7 @@ public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
         WriteIndented = true,
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
-        // Read before the window opens: no reflection at start.
+        // Written as the window closes, with a writer made at build time.
         TypeInfoResolver = WindowSettingsJson.Default,
     };
 
@@ -45,8 +45,7 @@ public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
             }
             else
             {
-                var read = JsonSerializer.Deserialize<WindowSettings>(bytes, Json)
-                    ?? throw new JsonException("the file holds null");
+                var read = Parse(bytes);
                 if (read.Width > 0 && read.Height > 0)
                 {
                     return read with { Width = Math.Max(read.Width, MinWidth), Height = Math.Max(read.Height, MinHeight) };
@@ -54,12 +53,57 @@ public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
                 reason = $"window size {read.Width}x{read.Height} is not positive";
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException or FormatException)
         {
             reason = e.Message;
         }
         problem = $"window settings \"{path}\" unreadable ({reason}); {SetAsideFor(path)}, using defaults";
         return fallback;
+    }
+
+    /// <summary>
+    /// Reads the file's object as the serializer would ("width", "height", "fullscreen", others
+    /// skipped, a missing one 0 or false), but by hand: the window opens before anything else
+    /// needs the serializer, and starting it up would hold the window back.
+    /// </summary>
+    private static WindowSettings Parse(byte[] bytes)
+    {
+        var reader = new Utf8JsonReader(bytes);
+        if (!reader.Read() || reader.TokenType == JsonTokenType.Null)
+        {
+            throw new JsonException("the file holds null");
+        }
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            throw new JsonException($"the file holds a {reader.TokenType}, not an object");
+        }
+        int width = 0, height = 0;
+        var fullscreen = false;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var name = reader.GetString();
+            reader.Read();
+            switch (name)
+            {
+                case "width":
+                    width = reader.GetInt32();
+                    break;
+                case "height":
+                    height = reader.GetInt32();
+                    break;
+                case "fullscreen":
+                    fullscreen = reader.GetBoolean();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+        if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+        {
+            throw new JsonException("the file does not end where its object does");
+        }
+        return new WindowSettings(width, height, fullscreen);
     }
 
     /// <summary>

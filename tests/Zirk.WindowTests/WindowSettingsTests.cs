@@ -12,6 +12,9 @@ public sealed class WindowSettingsTests
     [InlineData("""{"width": -5, "height": 900, "fullscreen": false}""")]
     [InlineData("""{"width": "wide", "height": 900}""")]
     [InlineData("{\"width\": \"\\udc00\", \"height\": 900}")]
+    [InlineData("[540, 960]")]
+    [InlineData("""{"width": 1e40, "height": 900}""")]
+    [InlineData("""{"width": 540, "height": 960} {}""")]
     public void An_unreadable_file_gives_the_defaults_and_is_kept_aside_never_over_an_earlier_one(string text)
     {
         using var folder = new TempFolder();

@@ -90,8 +90,16 @@ internal static class ZirkApp
     /// <summary>What a player with no display can do instead.</summary>
     private const string NoDisplayHint = ". To run it anyway, use a virtual display (xvfb-run -a zirk) or no window at all (zirk --headless --seconds 60, with --script FILE or --autoplay to play)";
 
-    private static IGameHost CreateHost(LaunchOptions options, string dataDirectory) =>
-        options.Headless ? new HeadlessGameHost(options.HeadlessFrames) : WindowGameHost.Open(options, dataDirectory);
+    private static IGameHost CreateHost(LaunchOptions options, string dataDirectory)
+    {
+        if (options.Headless)
+        {
+            return new HeadlessGameHost(options.HeadlessFrames);
+        }
+        // The window takes a good while to open; the content reader gets ready meanwhile.
+        _ = ContentJson.WarmUp();
+        return WindowGameHost.Open(options, dataDirectory);
+    }
 
     private static int Boot(LaunchOptions options, IGameHost host, InputScript? script, string dataDirectory, TextWriter stdout, TextWriter stderr, LogFile? logFile, ShutdownSignals signals)
     {

@@ -22,6 +22,12 @@ public static class ContentJson
         TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJsonTypes.Default, new DefaultJsonTypeInfoResolver()),
     };
 
+    /// <summary>
+    /// Starts the reader up on a worker thread (its first use costs some tens of milliseconds),
+    /// so that the content checks before the first frame find it ready. Called while the window opens.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() => JsonSerializer.Deserialize<ModeTable.ModesFile>("""{"modes": []}""", Options));
+
     /// <summary>Loads and parses <paramref name="path"/> (a resource path under the content root).</summary>
     public static T Load<T>(Runtime runtime, string path)
     {
