@@ -27,4 +27,10 @@ public sealed class WindowOptions
 
     /// <summary>The TTF face for every text; null or unreadable falls back to the built-in bitmap font.</summary>
     public string? FontPath { get; init; }
+
+    /// <summary>
+    /// Game time each turn of the loop steps, whatever the clock says; null steps the real frame
+    /// time. A scripted run sets 1/60 s, so that its frames meet the same moments of play every time.
+    /// </summary>
+    public float? FixedFrameSeconds { get; init; }
 }
