@@ -1,8 +1,4 @@
-using Zirk.App;
-using Zirk.Content;
-using Zirk.Engine.Core;
 using Zirk.Engine.Input;
-using Zirk.Engine.Raylib;
 using Zirk.Engine.UI;
 
 namespace Zirk.WindowTests;
@@ -14,24 +10,10 @@ public sealed class OutsidePagesTests
     public void The_background_logs_the_reminders_and_the_home_buttons_open_the_board_and_the_rating_page()
     {
         using var folder = new TempFolder();
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
-        using var host = new WindowHost(new WindowOptions { ContentRoot = content, FontPath = Path.Combine(content, Theme.FontPath) });
+        using var host = GameWindow.OpenHost();
         var script = new ScriptedInputSource(ScriptParser.Parse("40 tap @LeaderboardButton\n44 key Escape\n50 tap @RateButton\n", "home.txt"), host.Input);
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            ContentRoot = content,
-            DataDirectory = folder.Path,
-            Input = script,
-            Renderer = host.Renderer,
-            Audio = host.Audio,
-        });
-        runtime.Audio.Muted = true;
+        var runtime = GameWindow.Boot(host, folder.Path, script);
         script.ButtonResolver = name => runtime.Ui.FindButton(name) is { } button ? UiSystem.CenterOf(button) : null;
-        LaunchOptions.Current = new LaunchOptions { DataDirectory = folder.Path };
-        ClassWide.Boot(runtime);
-        GameScenes.Register(runtime);
-        runtime.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
-        runtime.Scenes.LoadSceneNow(GameScenes.Game);
         var opened = new List<string>();
         UrlOpener.Override = address =>
         {

@@ -64,6 +64,8 @@ internal sealed class Stage : IRenderBackend, IInputSource
 
     public bool Capture(string path) => window.Capture(path);
 
+    public void ReleaseTexture(string texturePath) => window.ReleaseTexture(texturePath);
+
     public void Poll(InputState state, int frame)
     {
         windowInput.Poll(state, frame);

@@ -5,6 +5,7 @@ using Zirk.ContentGen.Audio;
 using Zirk.ContentGen.Charge;
 using Zirk.ContentGen.Drawing;
 using Zirk.ContentGen.Fonts;
+using Zirk.ContentGen.Offers;
 using Zirk.ContentGen.Pieces;
 using Zirk.ContentGen.Range;
 using Zirk.ContentGen.Scenes;
@@ -43,6 +44,9 @@ internal static class Generator
 
         AtlasWriter.Write(AtlasPacker.Pack(UiSheet.Paint(), 2048), root, "art/ui.png");
         Report("art/ui.png, art/ui.json");
+
+        AtlasWriter.Write(AtlasPacker.Pack(OfferSheet.Paint(), 1024), root, "art/offers.png");
+        Report("art/offers.png, art/offers.json");
 
         AtlasWriter.Write(AtlasPacker.Pack(ChargePainter.Paint(), 1024), root, "art/charge.png");
         Report("art/charge.png, art/charge.json");

@@ -16,12 +16,17 @@ cat > "$data/prefs.json" <<JSON
   "PrivacyOk": { "type": "int", "value": 1 }
 }
 JSON
+# Copies saved from the share sheet go to a pictures folder of the tour's own.
+mkdir -p "$data/config"
+echo "XDG_PICTURES_DIR=\"$data/Pictures\"" > "$data/config/user-dirs.dirs"
 sed "s#OUT/#$out/#" "$here/tour.txt" > "$data/tour.txt"
 sed "s#OUT/#$out/#" "$here/play.txt" > "$data/play.txt"
 sed "s#OUT/#$out/#" "$here/range.txt" > "$data/range.txt"
 sed "s#OUT/#$out/#" "$here/notice.txt" > "$data/notice.txt"
 sed "s#OUT/#$out/#" "$here/leaderboard.txt" > "$data/leaderboard.txt"
+sed "s#OUT/#$out/#" "$here/charge.txt" > "$data/charge.txt"
 sed "s#OUT/#$out/#" "$here/motion.txt" > "$data/motion.txt"
+sed "s#OUT/#$out/#" "$here/quick.txt" > "$data/quick.txt"
 # A third folder: a player with a few coins, whose lost round ends on the results panel.
 calm="$data/calm"
 mkdir -p "$calm"
@@ -68,11 +73,20 @@ window() {
 dotnet build -v q "$root/src/Zirk" >/dev/null
 game=(dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$data" --seed 7)
 # The screens, by a scripted player; then a pile on the skewer, by the autoplayer; then a notice.
-window "${game[@]}" --script "$data/tour.txt"
+window env XDG_CONFIG_HOME="$data/config" "${game[@]}" --script "$data/tour.txt"
 window "${game[@]}" --autoplay --script "$data/play.txt"
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$damaged" --seed 7 --script "$data/notice.txt"
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$boards" --seed 7 --script "$data/leaderboard.txt"
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$calm" --seed 7 --script "$data/motion.txt"
+charge="$data/charge"
+mkdir -p "$charge"
+cp "$data/prefs.json" "$charge/prefs.json"
+window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$charge" --seed 7 --script "$data/charge.txt"
 # The bird range, played by the autoplayer.
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$range" --seed 7 --autoplay --range --script "$data/range.txt"
+# A fresh calm player's won QUICK level, played by the autoplayer.
+quick="$data/quick"
+mkdir -p "$quick"
+cp "$calm/prefs.json" "$quick/prefs.json"
+window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$quick" --seed 7 --autoplay --mode quick --script "$data/quick.txt"
 ls "$out"

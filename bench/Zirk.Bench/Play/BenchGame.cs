@@ -10,48 +10,64 @@ namespace Zirk.Bench.Play;
 /// <summary>
 /// The game booted straight into its game scene, in this process, with a data folder of its
 /// own: the same boot as the game's (class-wide reset, scene registration) without the splash.
+/// With a mode to play, the game's own autoplayer plays it, perfectly, over the bench's taps.
 /// </summary>
 internal sealed class BenchGame : IDisposable
 {
     private readonly string folder;
 
-    private BenchGame(string folder, Runtime runtime, BenchInput input)
+    private BenchGame(string folder, Runtime runtime, BenchInput input, Autoplayer? player, AheadInput ahead)
     {
+        Ahead = ahead;
         this.folder = folder;
         Runtime = runtime;
         Input = input;
+        Player = player;
     }
 
     public Runtime Runtime { get; }
 
     public BenchInput Input { get; }
 
+    /// <summary>What the runtime polls: call <see cref="AheadInput.Prepare"/> before a timed frame.</summary>
+    public AheadInput Ahead { get; }
+
+    /// <summary>The autoplayer, when the bench asked for one.</summary>
+    public Autoplayer? Player { get; }
+
     public GameScene Game => GameScene.instance ?? throw new InvalidOperationException("the game scene is not loaded");
 
     /// <param name="renderer">The window's renderer; null for the headless one.</param>
     /// <param name="beforeLaunch">Saved values to start from, as a returning player has them.</param>
-    public static BenchGame Boot(int seed, IRenderBackend? renderer = null, Action<PreferenceStore>? beforeLaunch = null, Engine.Audio.IAudioBackend? audio = null)
+    /// <param name="autoplay">The mode the autoplayer plays; null for no autoplayer.</param>
+    public static BenchGame Boot(int seed, IRenderBackend? renderer = null, Action<PreferenceStore>? beforeLaunch = null, Engine.Audio.IAudioBackend? audio = null, GAME_MODES? autoplay = null)
     {
         var folder = Directory.CreateTempSubdirectory("zirk-bench-").FullName;
         var input = new BenchInput();
+        var player = autoplay is { } mode ? new Autoplayer(AutoplayMode.Perfect, mode, seed, rounds: null, TextWriter.Null, input) : null;
+        var ahead = new AheadInput((IInputSource?)player ?? input);
         var runtime = new Runtime(new RuntimeOptions
         {
             Seed = seed,
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
             DataDirectory = folder,
-            Input = input,
+            Input = ahead,
             Renderer = renderer,
             Audio = audio,
         });
         LaunchOptions.Current = new LaunchOptions { Headless = renderer is null, Mute = true, DataDirectory = folder };
         runtime.Audio.Muted = true;
+        if (player is not null)
+        {
+            player.Runtime = runtime;
+        }
         ClassWide.Boot(runtime);
         GameScenes.Register(runtime);
         beforeLaunch?.Invoke(runtime.Prefs);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);
         // The start steps run in the first frame.
         runtime.RunFrame(1f / 60f);
-        return new BenchGame(folder, runtime, input);
+        return new BenchGame(folder, runtime, input, player, ahead);
     }
 
     public void Dispose()

@@ -19,7 +19,7 @@ internal sealed record PlaySetup
 }
 
 /// <summary>
-/// Plays the game headless with the bench player and records every frame: how long it took, what
+/// Plays the game headless with the autoplayer and records every frame: how long it took, what
 /// it allocated on this thread, and what kind of frame it was.
 /// </summary>
 internal static class PlaySession
@@ -31,8 +31,7 @@ internal static class PlaySession
             prefs.SetInt(PrefKeys.Mode, (int)setup.Mode);
             // The consent panel of a first launch would cover the play field.
             prefs.SetInt(PrefKeys.PrivacyOk, 1);
-        });
-        var player = new BenchPlayer(bench);
+        }, autoplay: setup.Mode);
         var game = bench.Game;
         var runtime = bench.Runtime;
         var texts = new TextWatch(runtime);
@@ -41,11 +40,11 @@ internal static class PlaySession
         var cap = setup.Frames * 3;
         for (var frame = 0; frame < cap && (frame < setup.Frames || stats.SteadyFrames < setup.SteadyFrames); frame++)
         {
-            player.BeforeFrame();
             var stateBefore = game.m_eState;
             var pileBefore = pile.Count;
             texts.Remember();
 
+            bench.Ahead.Prepare(runtime.Time.FrameCount);
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             runtime.RunFrame(1f / 60f);
@@ -91,7 +90,6 @@ internal static class PlaySession
                 stats.Rounds++;
             }
         }
-        stats.Thrusts = player.Thrusts;
         return stats;
     }
 

@@ -44,11 +44,14 @@ internal sealed class PlayStats
 
     public int Rounds { get; set; }
 
-    public int Thrusts { get; set; }
-
     /// <summary>The commonest sizes of a histogram, "count × bytes", most frequent first.</summary>
     public static string Commonest(SortedDictionary<long, int> sizes, int count) =>
         string.Join(", ", sizes.OrderByDescending(kv => kv.Value).ThenBy(kv => kv.Key).Take(count).Select(kv => $"{kv.Value} × {kv.Key} B"));
+
+    /// <summary>Bytes of every frame of play: steady, catches, round ends, texts, menus.</summary>
+    public long TotalBytes => SteadyBytes + CatchBytes + EndingCatchBytes + OtherBytes;
+
+    public double BytesPerFrame => Frames == 0 ? double.NaN : (double)TotalBytes / Frames;
 
     public double SteadyBytesPerFrame => SteadyFrames == 0 ? double.NaN : (double)SteadyBytes / SteadyFrames;
 

@@ -19,4 +19,6 @@ internal sealed class SwitchedRenderer(IRenderBackend window) : IRenderBackend
     public Vector2 MeasureText(string text, float fontSize) => window.MeasureText(text, fontSize);
 
     public bool Capture(string path) => window.Capture(path);
+
+    public void ReleaseTexture(string texturePath) => window.ReleaseTexture(texturePath);
 }

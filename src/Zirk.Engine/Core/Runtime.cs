@@ -1,4 +1,5 @@
 using Zirk.Engine.Audio;
+using Zirk.Engine.Hosting;
 using Zirk.Engine.Input;
 using Zirk.Engine.Logging;
 using Zirk.Engine.Physics;
@@ -48,6 +49,7 @@ public sealed class Runtime
         Physics = new PhysicsWorld();
         Ui = new UiSystem(this);
         Audio = new AudioSystem(options.Audio ?? new NullAudioBackend());
+        Clipboard = options.Clipboard ?? new NullClipboard();
         DataDirectory = options.DataDirectory;
         Prefs = new PreferenceStore(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, "prefs.json"), Log);
         Resources = new ResourceStore(this, options.ContentRoot);
@@ -81,6 +83,8 @@ public sealed class Runtime
     public CoverStack Covers { get; } = new();
 
     public IRenderBackend Renderer => renderer;
+
+    public IClipboard Clipboard { get; }
 
     public string? DataDirectory { get; }
 

@@ -1,4 +1,5 @@
 using Zirk.Engine.Audio;
+using Zirk.Engine.Hosting;
 using Zirk.Engine.Input;
 using Zirk.Engine.Rendering;
 
@@ -20,4 +21,7 @@ public sealed class RuntimeOptions
     public IRenderBackend? Renderer { get; init; }
 
     public IAudioBackend? Audio { get; init; }
+
+    /// <summary>The system's clipboard; null gives the runtime one of its own (<see cref="NullClipboard"/>).</summary>
+    public IClipboard? Clipboard { get; init; }
 }

@@ -13,6 +13,35 @@ public interface IRenderBackend
 
     /// <summary>Writes the last presented frame to a PNG file; false when this backend has no picture.</summary>
     bool Capture(string path);
+
+    /// <summary>
+    /// Asks for a texture (a content path, as sprites name it) to be made ready ahead of its first
+    /// draw, so that the frame that first shows it does not wait for it. A backend with nothing
+    /// to load ignores it.
+    /// </summary>
+    void Preload(string texturePath)
+    {
+    }
+
+    /// <summary>The same for the face texts are drawn in.</summary>
+    void PreloadText()
+    {
+    }
+
+    /// <summary>True while something asked for ahead is not ready yet.</summary>
+    bool IsPreloading => false;
+
+    /// <summary>True when drawing the texture now would not wait for it to load.</summary>
+    bool IsReady(string texturePath) => true;
+
+    /// <summary>True when measuring or drawing a text now would not wait for the face to load.</summary>
+    bool IsTextReady => true;
+
+    /// <summary>
+    /// Frees the texture loaded from <paramref name="texturePath"/>, if any: a picture the game
+    /// shows for a while and then rewrites. A later draw of it loads the file again.
+    /// </summary>
+    void ReleaseTexture(string texturePath);
 }
 
 /// <summary>The headless host's renderer: keeps nothing, measures text by a fixed advance.</summary>
@@ -28,4 +57,8 @@ public sealed class NullRenderBackend : IRenderBackend
     public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * CharAdvance, fontSize);
 
     public bool Capture(string path) => false;
+
+    public void ReleaseTexture(string texturePath)
+    {
+    }
 }

@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Zirk.Engine.Resources;
 
 /// <summary>Reads a PNG's size from its header chunk, without decoding any pixels.</summary>
-internal static class PngHeader
+public static class PngHeader
 {
     // Signature (8 bytes), then the IHDR chunk: length (4), type (4), width (4), height (4).
     private const int HeaderLength = 24;

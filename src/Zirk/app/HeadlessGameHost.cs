@@ -17,5 +17,7 @@ internal sealed class HeadlessGameHost(int frames) : IGameHost
 
     public IAudioBackend Audio => host.Audio;
 
+    public IClipboard Clipboard { get; } = new NullClipboard();
+
     public void Run(Runtime runtime) => host.Run(runtime);
 }

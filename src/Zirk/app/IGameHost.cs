@@ -1,5 +1,6 @@
 using Zirk.Engine.Audio;
 using Zirk.Engine.Core;
+using Zirk.Engine.Hosting;
 using Zirk.Engine.Input;
 using Zirk.Engine.Rendering;
 
@@ -13,6 +14,8 @@ internal interface IGameHost
     IRenderBackend Renderer { get; }
 
     IAudioBackend Audio { get; }
+
+    IClipboard Clipboard { get; }
 
     /// <summary>Runs frames until the run ends or the game quits.</summary>
     void Run(Runtime runtime);

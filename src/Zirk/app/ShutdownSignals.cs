@@ -9,8 +9,12 @@ namespace Zirk.App;
 /// </summary>
 internal sealed class ShutdownSignals : IDisposable
 {
+    // Windows ends the process once the handler of a closing console returns, and allows it about 5 s.
+    private const int WindowsCloseMilliseconds = 4500;
+
     private readonly PosixSignalRegistration[] registrations;
     private readonly Lock gate = new();
+    private readonly ManualResetEventSlim closed = new();
     private Action? quit;
 
     public ShutdownSignals() => registrations =
@@ -36,12 +40,16 @@ internal sealed class ShutdownSignals : IDisposable
         }
     }
 
+    /// <summary>The game has saved and its log is closed: a handler that waits for that may return.</summary>
+    public void GameClosed() => closed.Set();
+
     public void Dispose()
     {
         foreach (var registration in registrations)
         {
             registration.Dispose();
         }
+        closed.Dispose();
     }
 
     private void OnSignal(PosixSignalContext context)
@@ -56,6 +64,11 @@ internal sealed class ShutdownSignals : IDisposable
             Received = context.Signal;
             context.Cancel = true;
             quit?.Invoke();
+        }
+        // A closing console on Windows cannot be cancelled: hold it until the game has saved.
+        if (OperatingSystem.IsWindows() && context.Signal is PosixSignal.SIGHUP or PosixSignal.SIGTERM)
+        {
+            closed.Wait(WindowsCloseMilliseconds);
         }
     }
 }

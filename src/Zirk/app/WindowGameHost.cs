@@ -1,6 +1,7 @@
 using Zirk.Content;
 using Zirk.Engine.Audio;
 using Zirk.Engine.Core;
+using Zirk.Engine.Hosting;
 using Zirk.Engine.Input;
 using Zirk.Engine.Raylib;
 using Zirk.Engine.Rendering;
@@ -22,6 +23,8 @@ internal sealed class WindowGameHost(WindowHost host) : IGameHost, IDisposable
 
     public IAudioBackend Audio => host.Audio;
 
+    public IClipboard Clipboard => host.Clipboard;
+
     public static WindowGameHost Open(LaunchOptions options, string dataDirectory)
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
@@ -32,6 +35,7 @@ internal sealed class WindowGameHost(WindowHost host) : IGameHost, IDisposable
             ContentRoot = content,
             FontPath = Path.Combine(content, Theme.FontPath),
             IconPath = Path.Combine(content, IconFile),
+            FirstTextures = [SplashSceneBuilder.Picture],
             // A script counts frames: each one is 1/60 s of play, however long it takes to draw.
             FixedFrameSeconds = options.ScriptPath is null ? null : 1f / 60f,
         }));

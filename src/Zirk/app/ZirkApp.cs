@@ -112,6 +112,7 @@ internal static class ZirkApp
                 Input = autoplayer ?? input,
                 Renderer = host.Renderer,
                 Audio = host.Audio,
+                Clipboard = host.Clipboard,
             });
         }
         catch (Exception e)
@@ -145,6 +146,7 @@ internal static class ZirkApp
         // The window saves its settings as it closes, while the log still listens; then the log's last line.
         (host as IDisposable)?.Dispose();
         runtime.Log.Info((signals.Received is { } signal ? $"zirk: closed on {signal}" : "zirk: closed") + $", exit code {code}");
+        signals.GameClosed();
         return code;
     }
 

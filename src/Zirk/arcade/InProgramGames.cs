@@ -4,27 +4,50 @@ namespace Zirk;
 /// The mini-games that live inside this program as panels of the game scene. The arcade treats
 /// a registered bundle id as an installed game and opens it here instead of starting a program
 /// or loading a scene (a load would end the round and the arcade with it). Each mini-game's
-/// panel registers itself when the game scene is built.
+/// panel registers itself when the game scene is built, and reports when the player leaves it,
+/// so that whoever opened it can take the player back.
 /// </summary>
 public static class InProgramGames
 {
     private static readonly Dictionary<string, Action> Openers = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Action> Returns = new(StringComparer.Ordinal);
 
-    static InProgramGames() => ClassWide.Register(static () => Openers.Clear());
+    static InProgramGames() => ClassWide.Register(static () =>
+    {
+        Openers.Clear();
+        Returns.Clear();
+    });
 
     /// <summary>Makes <paramref name="bundleId"/> an installed game that <paramref name="open"/> shows.</summary>
     public static void Register(string bundleId, Action open) => Openers[bundleId] = open;
 
     public static bool IsRegistered(string bundleId) => Openers.ContainsKey(bundleId);
 
-    /// <summary>Opens the mini-game of <paramref name="bundleId"/>; false when none is registered.</summary>
-    public static bool TryOpen(string bundleId)
+    /// <summary>
+    /// Opens the mini-game of <paramref name="bundleId"/>; false when none is registered.
+    /// <paramref name="onLeft"/> runs once when the player leaves it (see <see cref="Left"/>).
+    /// </summary>
+    public static bool TryOpen(string bundleId, Action? onLeft = null)
     {
         if (!Openers.TryGetValue(bundleId, out var open))
         {
             return false;
         }
+        Returns.Remove(bundleId);
+        if (onLeft is not null)
+        {
+            Returns[bundleId] = onLeft;
+        }
         open();
         return true;
+    }
+
+    /// <summary>The mini-game's panel calls this when the player leaves it.</summary>
+    public static void Left(string bundleId)
+    {
+        if (Returns.Remove(bundleId, out var back))
+        {
+            back();
+        }
     }
 }

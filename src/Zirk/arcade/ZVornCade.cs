@@ -160,7 +160,8 @@ public sealed partial class ZVornCade : ZSingleton<ZVornCade>
         }
         try
         {
-            if (!InProgramGames.TryOpen(p_bundleID))
+            // Leaving a mini-game brings the player back to the arcade.
+            if (!InProgramGames.TryOpen(p_bundleID, Initialize))
             {
                 if (PackageManager.GetLaunchIntentForPackage(p_bundleID) is { } intent)
                 {

@@ -121,6 +121,7 @@ public sealed partial class BirdRange : ZGameScene, IBirdRound
         coverBefore?.SetActive(true);
         coverBefore = null;
         PlayButtonSound();
+        InProgramGames.Left(BundleId);
     }
 
     /// <summary>

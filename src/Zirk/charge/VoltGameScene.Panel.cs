@@ -61,6 +61,7 @@ public sealed partial class VoltGameScene
         m_coverBefore?.SetActive(true);
         m_coverBefore = null;
         Runtime.Log.Info("charge game closed");
+        InProgramGames.Left(BundleId);
     }
 
     /// <summary>Back from the pause or progress panel to the game.</summary>

@@ -6,7 +6,7 @@ using static Zirk.Content.UiBuild;
 
 namespace Zirk.Content;
 
-/// <summary>The house adverts' canvas: the banner strip and the interstitial card, above every panel.</summary>
+/// <summary>The house adverts' canvas: the banner strip, the interstitial card and the video card, above every panel.</summary>
 public static class AdvertBuilder
 {
     public const int SortOrder = 200;
@@ -17,6 +17,7 @@ public static class AdvertBuilder
         var screen = canvas.AddComponent<AdvertScreen>();
         screen.m_rectBanner = BuildBanner(canvas, theme);
         BuildCard(canvas, theme, screen);
+        screen.m_videoCard = BuildVideoCard(canvas, theme);
         return screen;
     }
 
@@ -58,6 +59,43 @@ public static class AdvertBuilder
         screen.m_buttonClose = Button(card, "AdvertClose", theme.Sprite("btn_close"), new Vector2(440, -860), new Vector2(140, 140), null);
         screen.m_textCount = Text(screen.m_buttonClose.GameObject, "CloseCount", "", Vector2.Zero, new Vector2(120, 120), 72, Theme.Cream);
         screen.m_objectCard = card;
+    }
+
+    /// <summary>
+    /// The rewarded video: a short house film of the cart tossing pieces, the seconds left until
+    /// the reward over a progress bar, and a skip button. Built hidden; a show opens it.
+    /// </summary>
+    private static RewardedVideoCard BuildVideoCard(GameObject canvas, Theme theme)
+    {
+        var card = Fill(canvas, "VideoCard").GameObject;
+        Image(card, "VideoShade", theme.Sprite("white"), Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#08050FFF")).BlocksPointer = true;
+        var film = Image(card, "VideoFilm", theme.Sprite("art/background.png"), new Vector2(0, -60), new Vector2(1080, 1440));
+        film.PreserveAspect = true;
+        var video = card.AddComponent<RewardedVideoCard>();
+        var x = -330f;
+        foreach (var piece in new[] { "piece_00", "piece_05", "piece_02", "piece_01" })
+        {
+            var p = Image(film.GameObject, "VideoPiece_" + piece, theme.Sprite(piece), new Vector2(x, 260), new Vector2(190, 190));
+            p.PreserveAspect = true;
+            video.m_listPieces.Add(p.GameObject);
+            x += 220f;
+        }
+        Text(film.GameObject, "VideoTitle", "ZIRK", new Vector2(0, -430), new Vector2(900, 170), 150, Theme.Gold);
+        Text(film.GameObject, "VideoLine", "Skewer every piece before it hits the tray!", new Vector2(0, -300), new Vector2(960, 70), 44, Theme.Cream);
+        AdTag(film.GameObject, theme, new Vector2(70, 44), Vector2.Zero, new Vector2(110, 52), 36);
+
+        var count = Image(card, "VideoCountBack", theme.Sprite("tag"), new Vector2(-250, 110), new Vector2(460, 96), anchor: Top);
+        video.m_textCount = Text(count.GameObject, "VideoCount", "", Vector2.Zero, new Vector2(420, 70), 46, Theme.Cream);
+        var skip = Button(card, "VideoSkipButton", theme.Sprite("button_pill_red"), new Vector2(330, 110), new Vector2(300, 96), video.Skip, Top);
+        Text(skip.GameObject, "VideoSkipText", "SKIP", Vector2.Zero, new Vector2(240, 70), 46, Theme.Cream);
+
+        Text(card, "VideoHint", "Watch to the end to earn your reward", new Vector2(0, -250), new Vector2(960, 60), 40, Theme.Mint, anchor: Bottom);
+        Image(card, "VideoBarBack", theme.Sprite("bar_back"), new Vector2(0, -150), new Vector2(900, 70), anchor: Bottom);
+        var fill = Image(card, "VideoBarFill", theme.Sprite("bar_fill"), new Vector2(-440, -150), new Vector2(880, 52), Theme.Gold, Bottom);
+        fill.GameObject.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
+        video.m_objectBarFill = fill.GameObject;
+        card.SetActive(false);
+        return video;
     }
 
     /// <summary>The small "AD" label adverts carry, placed from a corner of its parent.</summary>

@@ -67,6 +67,8 @@ public static class ChargeBuilder
         game.m_objectSkip.SetActive(false);
 
         game.m_rootPause = OwnPanel<VoltPauseScene>(runtime, "VoltPauseScene", theme, sounds, "PAUSED", null);
+        // The sound switch, in the top right corner of the pause panel's box.
+        SoundButtonBuilder.Build(game.m_rootPause.Transform.Find("VoltPauseSceneBox")!.GameObject, theme, sounds, new Vector2(-100, 100), new Vector2(1f, 0f));
         game.m_rootResults = OwnPanel<VoltResultsScene>(runtime, "VoltResultsScene", theme, sounds, "CHARGE", game);
 
         canvas.SetActive(false);

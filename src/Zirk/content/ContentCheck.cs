@@ -28,6 +28,7 @@ public static class ContentCheck
         _ = GameSettings.Load(runtime);
         _ = ModeTable.Load(runtime);
         _ = ShopContent.Load(runtime, theme);
+        _ = RewardContent.Load(runtime, theme);
         var levels = runtime.Resources.LoadText(VoltLevelFile.Path) ?? throw new ContentException(VoltLevelFile.Path, "(file)", "missing");
         VoltLevelFile.Check(levels);
     }

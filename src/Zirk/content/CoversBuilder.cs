@@ -48,18 +48,21 @@ public static class CoversBuilder
         return notice;
     }
 
-    private static GameObject Box(GameObject canvas, string name, Theme theme, Vector2 size)
+    internal static GameObject Box(GameObject canvas, string name, Theme theme, Vector2 size)
     {
-        var box = Image(canvas, name, theme.Sprite("panel"), Vector2.Zero, size, Theme.PanelDark.WithAlpha(0.97f));
+        // The panel picture lets a little through; a second one under it keeps the texts behind from showing.
+        Image(canvas, name + "Backing", theme.Sprite("panel"), Vector2.Zero, size, Theme.PanelDark.WithAlpha(1f));
+        var box = Image(canvas, name, theme.Sprite("panel"), Vector2.Zero, size, Theme.PanelDark.WithAlpha(1f));
         // Taps on the box itself are not taps outside it.
         box.BlocksPointer = true;
         return box.GameObject;
     }
 
-    private static UiButton PillButton(GameObject box, string name, string label, Sprite? sprite, Vector2 position, Action onClick)
+    internal static UiButton PillButton(GameObject box, string name, string label, Sprite? sprite, Vector2 position, Action onClick, Vector2? size = null)
     {
-        var button = Button(box, name, sprite, position, new Vector2(320, 130), onClick);
-        Text(button.GameObject, name + "Text", label, Vector2.Zero, new Vector2(260, 90), 56, Theme.Ink);
+        var extent = size ?? new Vector2(320, 130);
+        var button = Button(box, name, sprite, position, extent, onClick);
+        Text(button.GameObject, name + "Text", label, Vector2.Zero, extent - new Vector2(60, 40), 56, Theme.Ink);
         return button;
     }
 }

@@ -50,10 +50,10 @@ public static class GameSceneBuilder
         game.m_listButtons.Add(SoundButtonBuilder.Build(hud, theme, sounds));
         manager.AddScene(hud.GetComponent<GamePanel>()!);
         ResultsBuilder.Build(runtime, game, theme);
-        rewards.m_objectCharAvail = game.m_textCharAvail.GameObject;
         UnlockBuilder.Build(runtime, game, theme);
         var shop = ShopBuilder.Build(runtime, game, theme, shopContent);
         manager.AddScene(shop);
+        OfferBuilder.Build(runtime, rewards, game, theme, sounds);
         PanelsBuilder.BuildNamedPanels(runtime, manager, theme, sounds);
         game.PrivacyPolicy = PanelsBuilder.BuildPrivacy(runtime, theme, sounds);
         game.m_splashImage = PanelsBuilder.BuildSplashCover(runtime, theme);
@@ -61,6 +61,7 @@ public static class GameSceneBuilder
         ArcadeBuilder.Build(runtime, theme, sounds, probeStore: !launch.Headless);
         LeaderboardBuilder.Build(runtime, theme, sounds, game.m_listModes, manager.m_listLeaderboard);
         AdvertBuilder.Build(runtime, theme);
+        SharePanelBuilder.Build(runtime, theme, sounds);
         game.m_quitDialog = CoversBuilder.BuildQuitDialog(runtime, theme, sounds);
         managers.AddComponent<NoticeBoard>().m_notice = CoversBuilder.BuildNotice(runtime, theme, sounds);
         var range = BirdRangeBuilder.Build(runtime, game, manager, theme, sounds);

@@ -7,8 +7,8 @@ using static Zirk.Content.UiBuild;
 namespace Zirk.Content;
 
 /// <summary>
-/// The results card (rank plate, rank and best) under the praise, the replay button on its lower
-/// edge, and the notice of a new entry. All of it sits above the raised skewer's pile.
+/// The results card (rank plate, rank and best) under the praise, the replay and share buttons on
+/// its lower edge, and the notice of a new entry. All of it sits above the raised skewer's pile.
 /// </summary>
 public static class ResultsBuilder
 {
@@ -33,6 +33,8 @@ public static class ResultsBuilder
         replay.IsDefault = true;
         replay.GameObject.AddComponent<ZHeartbeatAnim>();
         game.m_objectReplay = replay.GameObject;
+        // Share sits on the card's lower right corner, beside replay, and shows with the card.
+        Button(root, "ShareButton", theme.Sprite("btn_share"), new Vector2(330, 185), new Vector2(150, 150), game.SharePhoto);
 
         game.m_textCharAvail = Text(canvas, "CharAvail", "NEW PANINDA AVAILABLE!", new Vector2(0, CardY), new Vector2(960, 90), 60, Theme.Mint, anchor: Top);
         var bob = game.m_textCharAvail.GameObject.AddComponent<ZJumper>();

@@ -12,9 +12,13 @@ public static class SoundButtonBuilder
     /// <summary>Top right, under the top bar: a corner no other button of the home screen or the pause panel uses.</summary>
     public static readonly Vector2 TopRightCorner = new(440, 250);
 
-    public static GameObject Build(GameObject panel, Theme theme, SoundBank sounds)
+    /// <summary>In the top right corner of a full-screen panel.</summary>
+    public static GameObject Build(GameObject panel, Theme theme, SoundBank sounds) => Build(panel, theme, sounds, TopRightCorner, Top);
+
+    /// <summary>At <paramref name="position"/> from <paramref name="anchor"/> of <paramref name="parent"/> (a dialog box's corner, say).</summary>
+    public static GameObject Build(GameObject parent, Theme theme, SoundBank sounds, Vector2 position, Vector2 anchor)
     {
-        var button = Button(panel, Name, theme.Sprite("btn_sound_on"), TopRightCorner, new Vector2(130, 130), null, anchor: Top);
+        var button = Button(parent, Name, theme.Sprite("btn_sound_on"), position, new Vector2(130, 130), null, anchor: anchor);
         var sound = button.GameObject.AddComponent<SoundButton>();
         sound.m_spriteOn = theme.Sprite("btn_sound_on");
         sound.m_spriteOff = theme.Sprite("btn_sound_off");

@@ -26,7 +26,7 @@ public sealed class Theme
     private Theme(Runtime runtime) => this.runtime = runtime;
 
     /// <summary>The atlas indexes under art/, each naming its texture and the sprites in it.</summary>
-    public static readonly string[] AtlasIndexes = ["art/ui.json", "art/pieces.json", "art/charge.json", "art/range.json"];
+    public static readonly string[] AtlasIndexes = ["art/ui.json", "art/pieces.json", "art/charge.json", "art/range.json", "art/offers.json"];
 
     private readonly HashSet<string> reportedMissing = [];
 

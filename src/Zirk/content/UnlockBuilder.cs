@@ -55,7 +55,7 @@ public static class UnlockBuilder
         var play = Button(canvas, "UnlockPlayButton", theme.Sprite("btn_play"), new Vector2(-130, 600), new Vector2(240, 240), game.PlayFromUnlock);
         play.IsDefault = true;
         game.m_objectUnlockPlayButton = play.GameObject;
-        game.m_objectShareUnlock = Button(canvas, "ShareUnlockButton", theme.Sprite("btn_share"), new Vector2(170, 600), new Vector2(180, 180), null).GameObject;
+        game.m_objectShareUnlock = Button(canvas, "ShareUnlockButton", theme.Sprite("btn_share"), new Vector2(170, 600), new Vector2(180, 180), game.SharePhoto).GameObject;
         canvas.SetActive(false);
 
         game.m_objectParticle = BuildCelebration(runtime, theme);

@@ -93,6 +93,7 @@ public sealed partial class GameScene
         m_objectMiss.SetActive(false);
         PlayButtonSound();
         ShowModeNumber();
+        OfferContinue(won: m_successPending);
         if (m_successPending)
         {
             // A won level counts up to the next one first; the replay button then comes back to go on to it.

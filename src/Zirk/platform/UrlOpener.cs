@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Zirk.App;
 using Zirk.Engine.Logging;
 
@@ -13,9 +12,6 @@ namespace Zirk;
 /// </summary>
 public static class UrlOpener
 {
-    /// <summary>How long the opener may take to say it failed; one still running then is showing the page.</summary>
-    internal const int OpenerWaitMilliseconds = 1500;
-
     /// <summary>
     /// Replaces the system opener (tests): receives every address that would be handed over and
     /// says whether it was opened. It is used in headless runs too.
@@ -23,14 +19,12 @@ public static class UrlOpener
     public static Func<string, bool>? Override { get; set; }
 
     /// <summary>The system opener's program; tests point it at other programs.</summary>
-    internal static string OpenerProgram { get; set; } = DefaultOpener;
-
-    private static string DefaultOpener => OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+    internal static string OpenerProgram { get; set; } = SystemOpener.DefaultProgram;
 
     static UrlOpener() => ClassWide.Register(static () =>
     {
         Override = null;
-        OpenerProgram = DefaultOpener;
+        OpenerProgram = SystemOpener.DefaultProgram;
     });
 
     public static bool Open(string url, Log log)
@@ -48,7 +42,7 @@ public static class UrlOpener
             log.Info("headless run: would open \"" + address + "\"");
             return false;
         }
-        return HandOver(address, log);
+        return SystemOpener.HandOver(OpenerProgram, address, log) is null;
     }
 
     /// <summary>The address to hand over, or null (logged) when the link is refused.</summary>
@@ -71,35 +65,5 @@ public static class UrlOpener
         }
         log.Info("market link \"" + url + "\" opens as the store page \"" + page + "\"");
         return page;
-    }
-
-    private static bool HandOver(string address, Log log)
-    {
-        try
-        {
-            var start = new ProcessStartInfo(OpenerProgram) { UseShellExecute = false, RedirectStandardInput = true };
-            start.ArgumentList.Add(address);
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                log.Error("could not open \"" + address + "\": " + OpenerProgram + " did not start");
-                return false;
-            }
-            process.StandardInput.Close();
-            // An opener that hands the page on exits at once; one that fails says so by its exit code.
-            // One still running after the wait is the browser itself, showing the page.
-            if (process.WaitForExit(OpenerWaitMilliseconds) && process.ExitCode != 0)
-            {
-                log.Error("could not open \"" + address + "\": " + OpenerProgram + " exited with code " + process.ExitCode);
-                return false;
-            }
-            log.Info("opened \"" + address + "\"");
-            return true;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            log.Error("could not open \"" + address + "\": no opener (" + OpenerProgram + "): " + e.Message);
-            return false;
-        }
     }
 }

@@ -1,10 +1,10 @@
 namespace Zirk;
 
 /// <summary>
-/// The social manager: opens the maker's pages. Each operation is true when the page was handed
-/// to the system.
+/// The social manager: opens the maker's pages (each operation is true when the page was handed
+/// to the system) and shares screenshots (ZFollowUsMgr.Share.cs).
 /// </summary>
-public sealed class ZFollowUsMgr : ZSingleton<ZFollowUsMgr>
+public sealed partial class ZFollowUsMgr : ZSingleton<ZFollowUsMgr>
 {
     public int isFollowUs;
 

@@ -63,7 +63,7 @@ public sealed class AutoplayStats
         foreach (var (level, r) in levels)
         {
             var timed = r.Timed == 0 ? "no timed throw" : string.Create(CultureInfo.InvariantCulture, $"first timed throw {r.FirstWaitMin:0.0} to {r.FirstWaitMax:0.0} s in {r.Timed} of them");
-            yield return string.Create(CultureInfo.InvariantCulture, $"level {level}: {r.Rounds} rounds, {r.Won} won, {timed}, top tier {r.TopTier}");
+            yield return string.Create(CultureInfo.InvariantCulture, $"level {level}: {r.Rounds} round{(r.Rounds == 1 ? "" : "s")}, {r.Won} won, {timed}, top tier {r.TopTier}");
         }
     }
 

@@ -45,6 +45,10 @@ public sealed class Autoplayer : IInputSource
     /// <summary>What covers the game comes first: an advert card (once it may be closed), the privacy notice, a player notice.</summary>
     private static readonly string[] CoverButtons = ["AdvertClose", "AgreeToggle", "OkButton", "NoticeOkButton"];
 
+    private static readonly string[] ModeButtons = [.. CoverButtons, "ModeButton"];
+
+    private static readonly string[] RoundButtons = [.. CoverButtons, "PanindaButton", "UnlockPlayButton", "ReplayButton", "PlayButton"];
+
     /// <summary>
     /// The random player waits a random 0.5 to 3.5 s between taps: on average one tap per throw,
     /// as the perfect player makes, but at moments that know nothing of the piece.
@@ -90,6 +94,9 @@ public sealed class Autoplayer : IInputSource
     public Runtime? Runtime { get; set; }
 
     public AutoplayStats Stats { get; } = new();
+
+    /// <summary>Taps nothing more from now on; the input it wraps goes on. The benchmarks stop it to hold a play field still.</summary>
+    public void Stop() => finished = true;
 
     public void Poll(InputState state, int frame)
     {
@@ -341,8 +348,8 @@ public sealed class Autoplayer : IInputSource
         string[] order = game.m_eState switch
         {
             GAME_STATE.IDLE => CoverButtons,
-            GAME_STATE.START when game.m_currentMode != (int)playMode => [.. CoverButtons, "ModeButton"],
-            _ => [.. CoverButtons, "PanindaButton", "UnlockPlayButton", "ReplayButton", "PlayButton"],
+            GAME_STATE.START when game.m_currentMode != (int)playMode => ModeButtons,
+            _ => RoundButtons,
         };
         foreach (var name in order)
         {

@@ -28,6 +28,10 @@ public sealed partial class GameScene
         m_objectReplay.SetActive(false);
         m_objectWatch.SetActive(false);
         m_objectPlayArcadeVideo.SetActive(false);
+        // The offer and continue buttons belong to the round that ended.
+        m_objectWatchVideo.SetActive(false);
+        ZRewardsMgr.instance?.HideButtons();
+        m_continueUsed = false;
         m_objectMiss.SetActive(false);
         m_objectSuccess.SetActive(false);
         m_textHit.GameObject.SetActive(true);
@@ -99,9 +103,11 @@ public sealed partial class GameScene
     }
 
     /// <summary>"BEST" and the best score in CLASSIC, "LEVEL" and the level in a countdown mode, on both best texts.</summary>
-    public void ShowModeNumber()
+    public void ShowModeNumber() => ShowModeNumber(m_currentLevel);
+
+    private void ShowModeNumber(int number)
     {
-        var text = (m_currentMode == (int)GAME_MODES.CLASSIC ? "BEST " : "LEVEL ") + m_currentLevel;
+        var text = (m_currentMode == (int)GAME_MODES.CLASSIC ? "BEST " : "LEVEL ") + number;
         m_textModes.Text = text;
         m_textModes2.Text = text;
     }
@@ -223,7 +229,11 @@ public sealed partial class GameScene
 
     public void ReplayRoutine2() => SetupLevel();
 
-    /// <summary>Resumes a failed round after a finished rewarded video, keeping its score and pile.</summary>
+    /// <summary>
+    /// Resumes a failed round after a finished rewarded video, keeping its score and pile: the
+    /// results and their buttons go, the skewer comes back down, the missed piece and the pieces
+    /// still falling are cleared away, and the play button starts the round again.
+    /// </summary>
     public void ContinueLevel()
     {
         m_textLevel.Text = "Continue";
@@ -236,6 +246,22 @@ public sealed partial class GameScene
         m_objectParticle.SetActive(false);
         m_objectTutorial.SetActive(true);
         PlayButtonSound();
+
+        m_continueUsed = true;
+        m_rootResults.SetActive(false);
+        m_objectReplay.SetActive(false);
+        m_objectWatch.SetActive(false);
+        m_objectWatchVideo.SetActive(false);
+        m_textTitle.GameObject.SetActive(false);
+        m_objectNewBest.SetActive(false);
+        m_textCharAvail.GameObject.SetActive(false);
+        m_objectLanded.SetActive(false);
+        ZRewardsMgr.instance?.HideButtons();
+        PutLoosePiecesAway();
+        isThrusting = false;
+        Runtime.Tweens.CancelAll(m_objectStick);
+        Runtime.Tweens.MoveLocalY(m_objectStick, 0f, 0.3f);
+        m_objectPlayButton.SetActive(true);
         m_eState = GAME_STATE.START;
     }
 

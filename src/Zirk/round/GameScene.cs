@@ -71,6 +71,9 @@ public sealed partial class GameScene : Component
     public ZCameraMgr m_scriptCamera = null!;
     public GameObject m_splashImage = null!;
     public List<GameObject> m_listButtons = [];
+
+    /// <summary>The play button, one of <see cref="m_listButtons"/>: a continued round starts from it alone.</summary>
+    public GameObject m_objectPlayButton = null!;
     public GameObject m_objectGuide = null!, m_objectTutorial = null!, m_objectTopBar = null!, m_objectEarned = null!;
     public GameObject m_objectNoInternet = null!, m_objectWatchVideo = null!, m_objectWatch = null!, m_objectPlayArcadeVideo = null!;
     public GameObject m_objectReplay = null!, m_objectMiss = null!, m_objectSuccess = null!, m_objectHeadshot = null!;

@@ -59,9 +59,9 @@ public sealed class NoticeBoard : Component
         else
         {
             PlayerNotice.Post(FreshTitle,
-                "Your saved progress was damaged",
-                "and no backup could be read: the game starts afresh.",
-                "The damaged file was kept aside.");
+                "Your saved progress was damaged,",
+                "and its backup could not be read.",
+                "The game starts afresh. The file is kept.");
         }
     }
 }

@@ -13,6 +13,7 @@ public sealed class QuitDialog : Cover
     public const string Question = "Quit Zirk?";
     public const string MidRoundLine = "The round in play will end.";
     public const string IdleLine = "Your progress is saved.";
+    public const string NotSavedLine = "Your progress could not be saved.";
 
     public UiText m_textLine = null!;
     public AudioClip? m_audioButton;
@@ -22,7 +23,8 @@ public sealed class QuitDialog : Cover
     /// <summary>Opens the dialog; <paramref name="midRound"/> says a round would be lost.</summary>
     public void Ask(bool midRound)
     {
-        m_textLine.Text = midRound ? MidRoundLine : IdleLine;
+        // Only what is true: a folder that takes no save keeps nothing of this session.
+        m_textLine.Text = midRound ? MidRoundLine : Runtime.Prefs.SaveProblem is null ? IdleLine : NotSavedLine;
         GameObject.SetActive(true);
     }
 

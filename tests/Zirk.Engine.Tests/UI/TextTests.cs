@@ -93,5 +93,9 @@ public class TextTests
         }
 
         public bool Capture(string path) => false;
+
+        public void ReleaseTexture(string texturePath)
+        {
+        }
     }
 }

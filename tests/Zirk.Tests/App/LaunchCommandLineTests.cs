@@ -85,14 +85,19 @@ public class LaunchCommandLineTests
         var (code, stdout, _) = AppRun.Run(["--help"]);
 
         Assert.Equal(0, code);
-        var lines = stdout.Split('\n');
-        string LineOf(string option) => lines.Single(l => l.TrimStart().StartsWith(option + " ", StringComparison.Ordinal));
-        foreach (var option in new[] { "--data-dir", "--seed", "--fullscreen", "--mute", "--dev", "--headless", "--frames", "--seconds", "--script", "--autoplay", "--rounds" })
-        {
-            Assert.Matches("^ +" + option + @"( <[^>]+>)? {2,}\S", LineOf(option));
-        }
+        var optionLines = stdout.Split('\n').Where(l => l.StartsWith("  --", StringComparison.Ordinal)).ToArray();
+        Assert.All(optionLines, l => Assert.Matches(@"^  --[a-z-]+( <[^>]+>)? {2,}\S", l));
+        string LineOf(string option) => optionLines.Single(l => l.StartsWith("  " + option + " ", StringComparison.Ordinal));
         Assert.Contains("--autoplay with --rounds", LineOf("--headless"), StringComparison.Ordinal);
         Assert.Contains("this launch", LineOf("--mute"), StringComparison.Ordinal);
+
+        // The README's synopsis and the help name the same options.
+        var readme = File.ReadAllText(Path.Combine(Repository.Repo.Root, "README.md"));
+        var synopsis = readme[readme.IndexOf("zirk [--data-dir", StringComparison.Ordinal)..];
+        synopsis = synopsis[..synopsis.IndexOf("```", StringComparison.Ordinal)];
+        var inReadme = System.Text.RegularExpressions.Regex.Matches(synopsis, "--[a-z-]+").Select(m => m.Value).Order();
+        var inHelp = optionLines.Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)[0]).Where(o => o != "--version").Order();
+        Assert.Equal(inHelp, inReadme);
     }
 
     /// <summary>Splits on spaces; "" stands for an empty argument.</summary>

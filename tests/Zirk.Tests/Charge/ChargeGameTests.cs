@@ -257,6 +257,26 @@ public sealed class ChargeGameTests
     }
 
     [Fact]
+    public void The_arcade_shows_the_charge_game_installed_opens_it_and_is_back_when_the_player_leaves()
+    {
+        using var game = GameHarness.Boot();
+        var arcade = ZVornCade.Instance!;
+        arcade.Initialize();
+        game.Seconds(1);
+        Assert.True(ZVornCade.IsAppInstalled(VoltGameScene.BundleId));
+
+        game.TapButton("Game_" + VoltGameScene.BundleId);
+        Assert.True(VoltGameScene.instance!.IsOpen);
+        Assert.False(arcade.PanelEnabled);
+
+        game.Press(Key.Escape);
+        Assert.False(VoltGameScene.instance.IsOpen);
+        game.Seconds(1);
+        Assert.True(arcade.PanelEnabled && arcade.m_isInteractable);
+        Assert.False(game.Runtime.QuitRequested);
+    }
+
+    [Fact]
     public void Letting_go_of_the_charge_puts_its_pooled_source_back_to_normal_pitch()
     {
         var (game, charge) = Open();

@@ -3,6 +3,7 @@ using Zirk.App;
 using Zirk.Content;
 using Zirk.Engine.Core;
 using Zirk.Engine.Input;
+using Zirk.Engine.Rendering;
 using Zirk.Engine.Storage;
 using Zirk.Engine.UI;
 
@@ -17,7 +18,7 @@ public sealed class GameHarness : IDisposable
     private readonly bool ownsFolder;
     private readonly Queue<Action<InputState>> pending = new();
 
-    private GameHarness(string dataDirectory, bool ownsFolder, int seed, LaunchOptions launch, string? contentRoot = null)
+    private GameHarness(string dataDirectory, bool ownsFolder, int seed, LaunchOptions launch, string? contentRoot = null, IRenderBackend? renderer = null)
     {
         DataDirectory = dataDirectory;
         this.ownsFolder = ownsFolder;
@@ -27,6 +28,7 @@ public sealed class GameHarness : IDisposable
             ContentRoot = contentRoot ?? ShippedContent,
             DataDirectory = dataDirectory,
             Input = new QueueInput(pending),
+            Renderer = renderer,
         });
         LaunchOptions.Current = launch;
         ClassWide.Boot(Runtime);
@@ -48,14 +50,15 @@ public sealed class GameHarness : IDisposable
     /// Boots straight into the game scene (the splash is tested on its own). Unless
     /// <paramref name="consent"/> is false the player has already accepted the privacy notice,
     /// whose panel would otherwise keep every tap off the game. <paramref name="contentRoot"/>
-    /// replaces the shipped content folder.
+    /// replaces the shipped content folder; a test that watches what is drawn passes its own
+    /// <paramref name="renderer"/>.
     /// </summary>
     public static GameHarness Boot(int seed = 1, string? dataDirectory = null, Action<PreferenceStore>? beforeLaunch = null, bool dev = false, bool consent = true,
-        string? contentRoot = null)
+        string? contentRoot = null, IRenderBackend? renderer = null)
     {
         var owns = dataDirectory is null;
         var folder = dataDirectory ?? Directory.CreateTempSubdirectory("zirk-test-").FullName;
-        var harness = new GameHarness(folder, owns, seed, new LaunchOptions { Dev = dev, Headless = true, DataDirectory = folder }, contentRoot);
+        var harness = new GameHarness(folder, owns, seed, new LaunchOptions { Dev = dev, Headless = true, DataDirectory = folder }, contentRoot, renderer);
         if (consent && !harness.Prefs.HasKey(PrefKeys.PrivacyOk))
         {
             harness.Prefs.SetInt(PrefKeys.PrivacyOk, 1);

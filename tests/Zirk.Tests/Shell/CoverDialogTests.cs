@@ -123,6 +123,9 @@ public sealed class CoverDialogTests
         game.Seconds(1f);
         Assert.Equal(NoticeBoard.NotSavedTitle, notice.Showing);
         game.Press(Key.Enter);
+        game.Press(Key.Escape);
+        Assert.Equal(QuitDialog.NotSavedLine, game.Game.m_quitDialog.m_textLine.Text);
+        game.TapButton("StayButton");
         game.Prefs.Save();
         Assert.NotNull(game.Prefs.SaveProblem);
         game.Seconds(1f);

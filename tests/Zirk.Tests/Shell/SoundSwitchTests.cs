@@ -64,14 +64,23 @@ public sealed class SoundSwitchTests : IDisposable
     }
 
     [Fact]
-    public void The_pause_panel_has_the_switch_too()
+    public void The_pause_panels_have_the_switch_too()
     {
         using var game = GameHarness.Boot(dataDirectory: folder);
-        ZGameMgr.instance!.ShowScene("PauseScene");
+        var manager = ZGameMgr.instance!;
+        manager.ShowScene("PauseScene");
         game.Frames(1);
-
-        game.TapButton(SoundButtonBuilder.Name);
-
+        TapSoundButtonOf(game, manager.m_listGameScenes.Single(p => p.Name == "PauseScene").GameObject);
         Assert.True(game.Runtime.Audio.Muted);
+
+        manager.ShowScene("GameScene");
+        Assert.True(InProgramGames.TryOpen(VoltGameScene.BundleId));
+        game.Frames(1);
+        game.TapButton("btn_pause");
+        TapSoundButtonOf(game, VoltGameScene.instance!.m_rootPause);
+        Assert.False(game.Runtime.Audio.Muted);
     }
+
+    private static void TapSoundButtonOf(GameHarness game, Engine.Core.GameObject panel) =>
+        game.Tap(UiSystem.CenterOf(panel.Transform.FindDeep(SoundButtonBuilder.Name)!.GameObject.GetComponent<UiRect>()!));
 }

@@ -24,7 +24,11 @@ public sealed class AdvertScreen : Component
     public UiText m_textCount = null!;
     public GameObject m_objectHint = null!;
 
+    /// <summary>The rewarded video's card; it covers the game on its own while it plays.</summary>
+    public RewardedVideoCard m_videoCard = null!;
+
     private HouseAdService house = null!;
+    private HouseRewardedVideo videos = null!;
     private HouseInterstitial? card;
     private double cardOpenedAt;
     private int closedOnFrame = -1;
@@ -49,6 +53,8 @@ public sealed class AdvertScreen : Component
         instance = this;
         house = AdvertPlatform.House;
         house.CardOpened += Open;
+        videos = AdvertPlatform.RewardedVideo;
+        videos.Started += PlayVideo;
         m_buttonClose.Click.AddListener(Close);
         m_rectBanner.GameObject.SetActive(false);
         m_objectCard.SetActive(false);
@@ -85,7 +91,13 @@ public sealed class AdvertScreen : Component
         house.CloseCard();
     }
 
-    protected override void OnDestroy() => house.CardOpened -= Open;
+    protected override void OnDestroy()
+    {
+        house.CardOpened -= Open;
+        videos.Started -= PlayVideo;
+    }
+
+    private void PlayVideo() => m_videoCard.Play(videos);
 
     private void Open(HouseInterstitial ad)
     {

@@ -1,0 +1,58 @@
+using Zirk.Engine.Core;
+using Zirk.Engine.Routines;
+
+namespace Zirk;
+
+/// <summary>The screenshot both share paths take, and their wait for its file.</summary>
+public static class Screenshot
+{
+    /// <summary>How often the wait looks for the file, in seconds of game time.</summary>
+    public const float CheckSeconds = 0.5f;
+
+    /// <summary>Where a screenshot of this name goes: the data folder.</summary>
+    public static string PathOf(Runtime runtime, string name) =>
+        Path.Combine(runtime.DataDirectory ?? throw new InvalidOperationException("no screenshot is taken without a data folder"), name);
+
+    /// <summary>
+    /// Asks for a new screenshot at <paramref name="path"/>. The previous one goes first: while the
+    /// new one is being written no file is there, so the wait cannot take the old picture for it.
+    /// </summary>
+    public static CaptureRequest Take(Runtime runtime, string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Warning("the previous screenshot \"" + path + "\" could not be removed: " + e.Message);
+        }
+        return ScreenCapture.Current.CaptureScreenshot(path);
+    }
+
+    /// <summary>
+    /// The wait for the file: looks at once, then every <see cref="CheckSeconds"/>; once the file is
+    /// there it calls <paramref name="share"/> (which stops the wait by name) and waits a frame.
+    /// A capture that will never write its file ends the wait, with one line in the log.
+    /// </summary>
+    public static IEnumerator<Wait> WaitForFile(Runtime runtime, CaptureRequest request, Action share)
+    {
+        while (true)
+        {
+            if (File.Exists(request.Path))
+            {
+                share();
+                yield return Wait.NextFrame;
+            }
+            else if (request.State == CaptureState.Failed)
+            {
+                runtime.Log.Warning("nothing to share: no screenshot was written to \"" + request.Path + "\" (this host has no picture, or the capture failed)");
+                yield break;
+            }
+            else
+            {
+                yield return Wait.Seconds(CheckSeconds);
+            }
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using Zirk.App;
+using Zirk.Content;
+using Zirk.Engine.Core;
+using Zirk.Engine.Input;
+using Zirk.Engine.Raylib;
+
+namespace Zirk.WindowTests;
+
+/// <summary>The whole game in a window, silent, booted straight into the game scene with the privacy notice accepted.</summary>
+internal static class GameWindow
+{
+    private static string Content => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static WindowHost OpenHost() =>
+        new(new WindowOptions { ContentRoot = Content, FontPath = Path.Combine(Content, Theme.FontPath) });
+
+    public static Runtime Boot(WindowHost host, string dataFolder, IInputSource input)
+    {
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            ContentRoot = Content,
+            DataDirectory = dataFolder,
+            Input = input,
+            Renderer = host.Renderer,
+            Audio = host.Audio,
+            Clipboard = host.Clipboard,
+        });
+        runtime.Audio.Muted = true;
+        LaunchOptions.Current = new LaunchOptions { DataDirectory = dataFolder };
+        ClassWide.Boot(runtime);
+        GameScenes.Register(runtime);
+        runtime.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
+        runtime.Scenes.LoadSceneNow(GameScenes.Game);
+        return runtime;
+    }
+}
