@@ -27,6 +27,7 @@ sed "s#OUT/#$out/#" "$here/leaderboard.txt" > "$data/leaderboard.txt"
 sed "s#OUT/#$out/#" "$here/charge.txt" > "$data/charge.txt"
 sed "s#OUT/#$out/#" "$here/motion.txt" > "$data/motion.txt"
 sed "s#OUT/#$out/#" "$here/offers.txt" > "$data/offers.txt"
+sed "s#OUT/#$out/#" "$here/quick.txt" > "$data/quick.txt"
 # A third folder: a player with a few coins, whose lost round ends on the results panel.
 calm="$data/calm"
 mkdir -p "$calm"
@@ -94,4 +95,9 @@ JSON
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$offers" --seed 7 --script "$data/offers.txt"
 # The bird range, played by the autoplayer.
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$range" --seed 7 --autoplay --range --script "$data/range.txt"
+# A fresh calm player's won QUICK level, played by the autoplayer.
+quick="$data/quick"
+mkdir -p "$quick"
+cp "$calm/prefs.json" "$quick/prefs.json"
+window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$quick" --seed 7 --autoplay --mode quick --script "$data/quick.txt"
 ls "$out"

@@ -21,14 +21,17 @@ public static class ShopBuilder
         var shop = canvas.AddComponent<ShopScene>();
         shop.m_colorBird = Color.FromHex("#FFE7A8");
         shop.m_colorNotbought = Color.FromHex("#5B4A78");
+        shop.m_colorNameOwned = Theme.Ink;
+        shop.m_colorNameNotbought = Theme.Cream;
         shop.m_audioButton = game.m_audioButton;
         game.m_objectShop = canvas;
 
         // Nothing of the game under the shop takes a tap while it is open.
-        Image(canvas, "ShopBackground", theme.Sprite("white"), Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#241538F2")).BlocksPointer = true;
+        Image(canvas, "ShopBackground", null, Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#241538")).BlocksPointer = true;
         Text(canvas, "ShopTitle", "PANINDA SHOP", new Vector2(0, 130), new Vector2(800, 110), 80, Theme.Gold, anchor: Top);
         Image(canvas, "ShopCoin", theme.Sprite("coin"), new Vector2(-200, 240), new Vector2(72, 72), anchor: Top);
         game.m_textHit2 = Text(canvas, "HitText2", "", new Vector2(40, 240), new Vector2(420, 70), 46, Theme.Cream, anchor: Top);
+        game.m_textShopPrice = Text(canvas, "ShopPriceText", "", new Vector2(0, 305), new Vector2(700, 50), 32, Theme.Gold, anchor: Top);
         Button(canvas, "BackButton", theme.Sprite("btn_back"), new Vector2(-440, 130), new Vector2(130, 130), shop.Back, Top);
 
         // The grid and the buttons stay clear of the advert banner along the bottom edge.
@@ -55,8 +58,16 @@ public static class ShopBuilder
             Breathe(picture.GameObject);
             var question = Image(cell.GameObject, "Question", theme.Sprite("question"), new Vector2(0, -30), new Vector2(150, 150));
             var owned = Image(cell.GameObject, "Owned", theme.Sprite("icon_check"), new Vector2(80, -110), new Vector2(56, 56));
-            var label = Text(cell.GameObject, "Name", entry.name, new Vector2(0, 105), new Vector2(210, 50), 30, Theme.Cream);
+            // Long names shrink to keep a margin inside the card's edges.
+            var label = Text(cell.GameObject, "Name", entry.name, new Vector2(0, 105), new Vector2(186, 46), 30, Theme.Cream);
             shop.m_listText.Add(label);
+            // Under the picture: the price on a card that can be bought, "IN USE" on the chosen one.
+            var tag = Image(cell.GameObject, "PriceTag", theme.Sprite("panel_wide"), new Vector2(0, 52), new Vector2(140, 46), Theme.PanelDark);
+            Image(tag.GameObject, "PriceCoin", theme.Sprite("coin"), new Vector2(-44, 0), new Vector2(34, 34));
+            shop.m_listPriceTexts.Add(Text(tag.GameObject, "PriceText", "", new Vector2(16, 0), new Vector2(84, 34), 28, Theme.Cream));
+            var inUse = Image(cell.GameObject, "InUse", theme.Sprite("button_pill_green"), new Vector2(0, 52), new Vector2(150, 46));
+            Text(inUse.GameObject, "InUseText", "IN USE", Vector2.Zero, new Vector2(126, 34), 28, Theme.Ink);
+            shop.m_listInUse.Add(inUse.GameObject);
             game.m_listShopBirds.Add(new ShopBird
             {
                 name = entry.name,

@@ -15,8 +15,21 @@ public static class SplashSceneBuilder
         cameraObject.AddComponent<Camera>().BackgroundColor = Theme.Ink;
         var canvas = Canvas(runtime, "Splash", 0);
         Image(canvas, "SplashImage", theme.Sprite("art/splash.png"), Vector2.Zero, new Vector2(1080, 1920));
-        canvas.AddComponent<ZSplash>();
+        var splash = canvas.AddComponent<ZSplash>();
         Preload(canvas, theme);
+        BuildLoadingBar(canvas, theme, splash);
+    }
+
+    /// <summary>On the counter at the foot of the picture: the bar and its percentage, on a dark plate.</summary>
+    private static void BuildLoadingBar(GameObject canvas, Theme theme, ZSplash splash)
+    {
+        var plate = Image(canvas, "LoadingPlate", theme.Sprite("panel_wide"), new Vector2(0, -70), new Vector2(640, 96), Theme.PanelDark, Bottom).GameObject;
+        Image(plate, "LoadingBack", theme.Sprite("bar_back"), new Vector2(-70, 0), new Vector2(420, 44));
+        // The fill scales from its left edge, so its pivot sits there.
+        var fill = Image(plate, "LoadingFill", theme.Sprite("bar_fill"), new Vector2(-274, 0), new Vector2(408, 32), Theme.Gold);
+        fill.GameObject.GetComponent<Engine.UI.UiRect>()!.Pivot = new Vector2(0, 0.5f);
+        splash.m_objectBarFill = fill.GameObject;
+        splash.m_textProgress = Text(plate, "LoadingText", "", new Vector2(205, 0), new Vector2(190, 50), 30, Theme.Cream);
     }
 
     /// <summary>

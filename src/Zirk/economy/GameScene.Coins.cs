@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zirk.Engine.Core;
 using Zirk.Engine.Rendering;
 using Zirk.Engine.Tweens;
 using Zirk.Engine.UI;
@@ -97,6 +98,7 @@ public sealed partial class GameScene
         var text = m_currentHits + "/" + GetCurrentShopPrice() + " Zirks";
         m_textHit.Text = text;
         m_textHit2.Text = text;
+        ShowPriceCaptions();
     }
 
     public void ShowUnlockBackgroundBG()
@@ -124,6 +126,7 @@ public sealed partial class GameScene
         m_objectGift.Transform.LocalPosition = new Vector3(0, -30, 0);
         Runtime.Tweens.MoveLocal(m_objectGift, m_objectGift.Transform.LocalPosition + new Vector3(0, 40, 0), 0.5f).SetEase(Ease.OutBounce);
         m_textUnlockText.Text = GetCurrentShopPrice() + " ZIRKS";
+        UnlockPriceTag.SetActive(true);
         m_objectUnlockPlayButton.SetActive(false);
         m_textPaninda.Text = "UNLOCK PANINDA!";
         m_objectPanindaButton.SetActive(true);
@@ -151,8 +154,12 @@ public sealed partial class GameScene
         }
         m_textPaninda.Text = "";
         m_objectPanindaButton.SetActive(false);
+        // Paid for: the price has nothing more to say over the reveal.
+        UnlockPriceTag.SetActive(false);
         PlayButtonSound();
     }
+
+    private GameObject UnlockPriceTag => m_textUnlockText.Transform.Parent?.GameObject ?? m_textUnlockText.GameObject;
 
     /// <summary>
     /// Nothing was bought (the coins were spent since the offer opened, or nothing is left to

@@ -20,11 +20,22 @@ public sealed partial class GameScene
             return;
         }
         m_currentBird = count;
-        m_objectShop.SetActive(false);
         Runtime.Prefs.SetInt(PrefKeys.CurrentBird, count);
         PlayButtonSound();
         ZAnalytics.Instance?.SendUseChar(count);
+        // The mark moves to the chosen card before the shop closes, so the player sees the choice.
+        ShopScene.instance?.SetupScene();
+        Runtime.Tweens.DelayedCall(ChoiceShownSeconds, () =>
+        {
+            if (m_currentBird == count)
+            {
+                m_objectShop.SetActive(false);
+            }
+        });
     }
+
+    /// <summary>How long the shop shows a new choice before it closes.</summary>
+    public const float ChoiceShownSeconds = 0.4f;
 
     /// <summary>
     /// The shop's purchase: the tapped entry at the current price. An owned entry is never sold

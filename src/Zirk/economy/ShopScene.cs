@@ -1,3 +1,4 @@
+using Zirk.Engine.Core;
 using Zirk.Engine.Rendering;
 using Zirk.Engine.UI;
 
@@ -14,6 +15,13 @@ public sealed class ShopScene : ZGameScene
     public Color m_colorNotbought = Color.White;
     public Engine.Audio.AudioClip? m_audioButton;
     public List<UiText> m_listText = [];
+
+    /// <summary>The price on each card, shown while it can be bought; and the mark of the chosen card.</summary>
+    public List<UiText> m_listPriceTexts = [];
+    public List<GameObject> m_listInUse = [];
+
+    /// <summary>The name's colour on an owned card (light) and on one not yet bought (dark).</summary>
+    public Color m_colorNameOwned = Color.Black, m_colorNameNotbought = Color.White;
 
     static ShopScene() => ClassWide.Register(static () => instance = null);
 
@@ -41,6 +49,18 @@ public sealed class ShopScene : ZGameScene
         for (var i = 0; i < m_listText.Count; i++)
         {
             m_listText[i].Text = i < game.m_listShopBirds.Count ? game.m_listShopBirds[i].name : "";
+            m_listText[i].Color = game.IsOwned(i) ? m_colorNameOwned : m_colorNameNotbought;
+        }
+        var price = game.PurchaseRemains ? game.GetCurrentShopPrice().ToString() : null;
+        for (var i = 0; i < m_listPriceTexts.Count; i++)
+        {
+            var forSale = price is not null && !game.IsOwned(i);
+            m_listPriceTexts[i].Text = price ?? "";
+            m_listPriceTexts[i].Transform.Parent?.GameObject.SetActive(forSale);
+        }
+        for (var i = 0; i < m_listInUse.Count; i++)
+        {
+            m_listInUse[i].SetActive(i == game.m_currentBird && game.IsOwned(i));
         }
     }
 

@@ -95,6 +95,8 @@ public sealed partial class GameScene
         Runtime.Tweens.DelayedCall(3.5f, ShowResultsScreen);
         m_eState = GAME_STATE.RESULTS;
         DropLoosePieces();
+        // Nothing is left to tap for once the level is won.
+        m_objectGuide.SetActive(false);
         Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
         SetBalanceTexts();
         ZAudioMgr.Instance?.PlaySFX(m_audioSuccess);
@@ -137,6 +139,8 @@ public sealed partial class GameScene
     public void SuccessRoutine2()
     {
         m_textScore.Text = (m_currentLevel + 1).ToString();
+        // The level lines count up with it, so no two texts name different levels.
+        ShowModeNumber(m_currentLevel + 1);
         Runtime.Tweens.DelayedCall(1f, SuccessRoutine3);
         PlayButtonSound();
         if (m_currentHits >= GetCurrentShopPrice() && m_currentPurchaseCount < m_listShopBirds.Count)

@@ -12,7 +12,7 @@ namespace Zirk;
 public sealed class MissLanding : Component
 {
     /// <summary>World y where a landed piece's lower edge rests: the floor of the tray's dish.</summary>
-    public const float RestY = -12.7f;
+    public const float RestY = -13.1f;
 
     public SpriteRenderer m_sprite = null!;
     public ParticleBurst m_crumbs = null!;

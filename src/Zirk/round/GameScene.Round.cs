@@ -103,9 +103,11 @@ public sealed partial class GameScene
     }
 
     /// <summary>"BEST" and the best score in CLASSIC, "LEVEL" and the level in a countdown mode, on both best texts.</summary>
-    public void ShowModeNumber()
+    public void ShowModeNumber() => ShowModeNumber(m_currentLevel);
+
+    private void ShowModeNumber(int number)
     {
-        var text = (m_currentMode == (int)GAME_MODES.CLASSIC ? "BEST " : "LEVEL ") + m_currentLevel;
+        var text = (m_currentMode == (int)GAME_MODES.CLASSIC ? "BEST " : "LEVEL ") + number;
         m_textModes.Text = text;
         m_textModes2.Text = text;
     }

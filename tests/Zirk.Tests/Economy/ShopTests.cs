@@ -87,7 +87,7 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void Tapping_an_owned_entry_chooses_it_and_closes_the_shop()
+    public void Tapping_an_owned_entry_chooses_it_marks_it_and_closes_the_shop()
     {
         using var game = OpenShop(p =>
         {
@@ -95,16 +95,26 @@ public sealed class ShopTests
             p.SetInt(PrefKeys.Hit, 900);
         });
         var g = game.Game;
+        var shop = ShopScene.instance!;
         var count = g.m_currentPurchaseCount;
+        // Cards for sale carry the price; owned ones do not.
+        var price = g.GetCurrentShopPrice().ToString();
+        Assert.Equal((true, price), (shop.m_listPriceTexts[7].GameObject.ActiveInHierarchy, shop.m_listPriceTexts[7].Text));
+        Assert.False(shop.m_listPriceTexts[5].GameObject.ActiveInHierarchy);
+        Assert.True(shop.m_listInUse[0].ActiveInHierarchy);
 
         game.TapButton("Entry5");
 
         Assert.Equal(5, g.m_currentBird);
         Assert.Equal(5, game.Prefs.GetInt(PrefKeys.CurrentBird));
+        Assert.Equal(["button"], Playing());
+        // The mark moves to the choice, which shows for a moment before the shop closes.
+        Assert.Equal((false, true), (shop.m_listInUse[0].ActiveInHierarchy, shop.m_listInUse[5].ActiveInHierarchy));
+        Assert.True(g.m_objectShop.ActiveSelf);
+        game.Seconds(GameScene.ChoiceShownSeconds);
         Assert.False(g.m_objectShop.ActiveSelf);
         Assert.Equal(900, g.m_currentHits);
         Assert.Equal(count, g.m_currentPurchaseCount);
-        Assert.Equal(["button"], Playing());
     }
 
     [Fact]
@@ -121,6 +131,7 @@ public sealed class ShopTests
         Assert.Equal(0, g.m_currentBird);
         Assert.Equal(0, g.m_currentPurchaseCount);
         Assert.Equal(g.GetCurrentShopPrice(), g.m_currentHits);
+        game.Seconds(GameScene.ChoiceShownSeconds);
         Assert.False(g.m_objectShop.ActiveSelf);
     }
 

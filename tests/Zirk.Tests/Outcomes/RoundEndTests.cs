@@ -167,6 +167,7 @@ public sealed class RoundEndTests
 
         game.Seconds(1f);
         Assert.Equal((level + 1).ToString(), g.m_textScore.Text);
+        Assert.Equal("LEVEL " + (level + 1), g.m_textModes2.Text);
         Assert.Equal(level, g.m_currentLevel);
 
         // The new level waits on the results until the player goes on to it.

@@ -94,8 +94,13 @@ public sealed class FirstLaunchTests
     public void The_splash_loads_the_game_scene_after_five_seconds_not_earlier()
     {
         using var game = GameHarness.BootSplash();
-        game.Seconds(4.9f);
+        game.Seconds(2.5f);
+        var text = game.Runtime.Scenes.Find("LoadingText")!.GetComponent<Engine.UI.UiText>()!;
+        Assert.Equal("LOADING 50%", text.Text);
+        Assert.Equal(0.5f, game.Runtime.Scenes.Find("LoadingFill")!.Transform.LocalScale.X, 0.02f);
+        game.Seconds(2.4f);
         Assert.Null(GameScene.instance);
+        Assert.Equal("LOADING 98%", text.Text);
         game.Seconds(0.2f);
         Assert.NotNull(GameScene.instance);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zirk.Engine.Audio;
 using Zirk.Engine.Core;
 using Zirk.Engine.Physics;
+using Zirk.Engine.Rendering;
 using Zirk.Tests.Harness;
 using static Zirk.Tests.Throws.Throwing;
 
@@ -174,6 +175,18 @@ public sealed class CatchTests
         Assert.False(piece.ActiveSelf);
         Assert.Equal(1, g.m_currentAttempts);
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
+
+        // In its place the player sees it come down on the tray where it fell, throwing up crumbs,
+        // until the next round is set up.
+        var landed = g.m_objectLanded.GetComponent<MissLanding>()!;
+        Assert.True(g.m_objectLanded.ActiveSelf);
+        Assert.Same(piece.GetComponent<SpriteRenderer>()!.Sprite, landed.m_sprite.Sprite);
+        Assert.Equal(piece.Transform.Position.X, g.m_objectLanded.Transform.Position.X, 0.01f);
+        Assert.True(landed.m_crumbs.IsAlive);
+        game.Seconds(1f);
+        Assert.True(g.m_objectLanded.ActiveSelf);
+        g.SetupLevel();
+        Assert.False(g.m_objectLanded.ActiveSelf);
     }
 
     [Fact]
