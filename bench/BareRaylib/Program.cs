@@ -26,10 +26,12 @@ internal static unsafe class Program
         {
             case ["startup"]:
                 return Startup();
+            case ["startup-art", var content, var font, .. var textures]:
+                return StartupWithArt(content, font, textures);
             case ["frames", var file, var content, var font, var warmup, var count]:
                 return Frames(file, content, font, int.Parse(warmup), int.Parse(count));
             default:
-                Console.Error.WriteLine("usage: BareRaylib startup | frames DRAWFILE CONTENTROOT FONT WARMUP COUNT");
+                Console.Error.WriteLine("usage: BareRaylib startup | startup-art CONTENTROOT FONT TEXTURE... | frames DRAWFILE CONTENTROOT FONT WARMUP COUNT");
                 return 2;
         }
     }
@@ -53,6 +55,38 @@ internal static unsafe class Program
         ChildReport.Say(ChildReport.Presented);
         ChildReport.Say("presented_ms", clock.Elapsed.TotalMilliseconds);
         ChildReport.Say("peak_rss_kb", ChildReport.PeakResidentKilobytes());
+        RL.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>
+    /// The floor for a first frame full of art: the window, then the given textures and the face
+    /// loaded one after another the plain way, each drawn once, and the frame presented.
+    /// </summary>
+    private static int StartupWithArt(string contentRoot, string fontPath, string[] texturePaths)
+    {
+        var clock = Stopwatch.StartNew();
+        Open();
+        ChildReport.Say("window_ms", clock.Elapsed.TotalMilliseconds);
+        var textures = texturePaths.Select(p => LoadTexture(Path.Combine(contentRoot, p))).ToArray();
+        var font = LoadFont(fontPath);
+        ChildReport.Say("loaded_ms", clock.Elapsed.TotalMilliseconds);
+        RL.BeginDrawing();
+        RL.ClearBackground(Color.Black);
+        foreach (var t in textures)
+        {
+            RL.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0f, Color.White);
+        }
+        RL.DrawTextEx(font, "Zirk", new Vector2(10, 10), 32, 0f, Color.White);
+        RL.EndDrawing();
+        ChildReport.Say(ChildReport.Presented);
+        ChildReport.Say("presented_ms", clock.Elapsed.TotalMilliseconds);
+        ChildReport.Say("peak_rss_kb", ChildReport.PeakResidentKilobytes());
+        foreach (var t in textures)
+        {
+            RL.UnloadTexture(t);
+        }
+        RL.UnloadFont(font);
         RL.CloseWindow();
         return 0;
     }

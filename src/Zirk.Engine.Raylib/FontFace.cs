@@ -8,7 +8,7 @@ namespace Zirk.Engine.Raylib;
 /// The one face every text is drawn in. A TTF is rasterised once at a large size and mipmapped, so
 /// big texts stay crisp and small ones smooth. That takes a good part of start-up, so it is done
 /// when the first text is measured or drawn: a first picture without text (the splash) shows
-/// sooner. Sizes given to <see cref="Measure"/> and <see cref="Draw"/> are pixel heights of a line.
+/// sooner; <see cref="Preload"/> starts it ahead, off the frame loop. Sizes given to <see cref="Measure"/> and <see cref="Draw"/> are pixel heights of a line.
 /// </summary>
 internal sealed class FontFace(string? path, HostLog log) : IDisposable
 {
@@ -18,6 +18,7 @@ internal sealed class FontFace(string? path, HostLog log) : IDisposable
     private readonly Utf8Text utf8 = new();
     private Font font;
     private bool loaded;
+    private Task<FontPicture>? rasterising;
     private bool owned;
     // The built-in bitmap face needs a gap between glyphs; a TTF's advances already hold one.
     private float spacingPerSize;
@@ -46,11 +47,44 @@ internal sealed class FontFace(string? path, HostLog log) : IDisposable
 
     public void Dispose()
     {
+        rasterising?.Result.Dispose();
+        rasterising = null;
         if (owned)
         {
             RL.UnloadFont(font);
             owned = false;
         }
+    }
+
+    /// <summary>
+    /// Starts rasterising the face on a worker thread, so that the first text drawn later does
+    /// not wait for it; <see cref="UploadIfReady"/> then puts it on the GPU between frames.
+    /// </summary>
+    public void Preload()
+    {
+        if (loaded || rasterising is not null || path is null)
+        {
+            return;
+        }
+        var file = path;
+        rasterising = Task.Run(() => FontPicture.Rasterise(file, BaseSize, Codepoints()));
+    }
+
+    /// <summary>True once the face is on the GPU (or the built-in one stands in for it).</summary>
+    public bool IsLoaded => loaded;
+
+    /// <summary>True while the face is being rasterised ahead and is not on the GPU yet.</summary>
+    public bool IsPending => rasterising is not null;
+
+    /// <summary>Called between frames: finishes a preloaded face whose glyphs are ready.</summary>
+    public bool UploadIfReady()
+    {
+        if (rasterising is not { IsCompleted: true })
+        {
+            return false;
+        }
+        EnsureLoaded();
+        return true;
     }
 
     private void EnsureLoaded()
@@ -60,33 +94,34 @@ internal sealed class FontFace(string? path, HostLog log) : IDisposable
             return;
         }
         loaded = true;
-        if (path is not null && TryLoad(path, log, out font))
+        if (path is not null && TryLoad(path, rasterising ?? Task.FromResult(FontPicture.Rasterise(path, BaseSize, Codepoints())), log, out font))
         {
+            rasterising = null;
             owned = true;
             return;
         }
+        rasterising = null;
         font = RL.GetFontDefault();
         spacingPerSize = 0.1f;
     }
 
-    private static bool TryLoad(string path, HostLog log, out Font loaded)
+    private static bool TryLoad(string path, Task<FontPicture> rasterised, HostLog log, out Font loaded)
     {
         loaded = default;
-        if (!File.Exists(path))
+        using var picture = rasterised.Result;
+        if (picture.Problem is { } problem)
         {
-            log.Error($"font \"{path}\" not found; texts use the built-in face");
+            log.Error($"font \"{path}\" {problem}; texts use the built-in face");
             return false;
         }
-        var codepoints = Codepoints();
-        loaded = RL.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        // A face that fails to load comes back as the built-in one.
-        if (!RL.IsFontValid(loaded) || loaded.Texture.Id == RL.GetFontDefault().Texture.Id)
+        loaded = picture.Upload();
+        if (loaded.Texture.Id == 0)
         {
-            log.Error($"font \"{path}\" could not be read; texts use the built-in face");
+            RL.UnloadFont(loaded);
+            loaded = default;
+            log.Error($"font \"{path}\" could not be put on the GPU; texts use the built-in face");
             return false;
         }
-        RL.GenTextureMipmaps(ref loaded.Texture);
-        RL.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         return true;
     }
 

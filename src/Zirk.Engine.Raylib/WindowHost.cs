@@ -26,6 +26,9 @@ public sealed class WindowHost : IDisposable
     // Where no display server tells the screen's size before the window opens, no side may pass this.
     private const int MaxSide = 16384;
 
+    /// <summary>How the log line that tells when the first picture was shown begins.</summary>
+    public const string FirstFrameLine = "first picture shown";
+
     private static bool open;
 
     private readonly WindowOptions options;
@@ -69,6 +72,14 @@ public sealed class WindowHost : IDisposable
         var screen = DisplayProbe.ScreenSize(display) ?? (MaxSide, MaxSide);
         var settings = remembered.FitTo(screen.Width, screen.Height, defaults);
 
+        // Reading the first pictures and rasterising the face need no window: they go on while it opens.
+        renderer = new WindowRenderer(options.ContentRoot, options.FontPath, BarColor, log);
+        foreach (var texture in options.FirstTextures)
+        {
+            renderer.Preload(texture);
+        }
+        renderer.PreloadText();
+
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No vertical sync: the host paces the frames itself, polling the window while it waits
         // (see WaitForNextFrame), where a swap that blocks until the screen's refresh would hide
@@ -77,6 +88,7 @@ public sealed class WindowHost : IDisposable
         RL.InitWindow(settings.Width, settings.Height, options.Title);
         if (!RL.IsWindowReady())
         {
+            renderer.Dispose();
             DisplayProbe.Close(display);
             throw new InvalidOperationException("cannot open the game window: the graphics driver refused it");
         }
@@ -95,7 +107,6 @@ public sealed class WindowHost : IDisposable
         RL.SetTargetFPS(0);
         SetFrameRate(60);
 
-        renderer = new WindowRenderer(options.ContentRoot, options.FontPath, BarColor, log);
         input = new WindowInput(new WindowGamepad(log));
         AlsaQuiet.Apply();
         // The window layer's own warning would be a second line for the same thing.
@@ -249,6 +260,10 @@ public sealed class WindowHost : IDisposable
         {
             throw new InvalidOperationException("the runtime did not draw through this window's Renderer, so the window cannot show or answer; pass WindowHost.Renderer to the runtime");
         }
+        if (presented == 0 && renderer.FramesPresented == 1)
+        {
+            log.Info($"{FirstFrameLine} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the program started");
+        }
         if (runtime.Input.IsKeyPressed(Key.F11))
         {
             ToggleFullscreen();
@@ -264,6 +279,11 @@ public sealed class WindowHost : IDisposable
     {
         // What the frame's own poll, at the end of its drawing, brought in.
         input.Sample();
+        if (frameRate <= 0)
+        {
+            // No cap: the next frame starts at once.
+            return;
+        }
         var period = 1.0 / frameRate;
         var now = clock.Elapsed.TotalSeconds;
         // A frame that ran late starts the count afresh rather than hurrying the next ones.

@@ -27,4 +27,10 @@ public sealed class WindowOptions
 
     /// <summary>The TTF face for every text; null or unreadable falls back to the built-in bitmap font.</summary>
     public string? FontPath { get; init; }
+
+    /// <summary>
+    /// Textures (content paths) to start reading the moment the host is made, while the window
+    /// opens: the first scene's own picture, so that the first frame does not wait for it.
+    /// </summary>
+    public IReadOnlyList<string> FirstTextures { get; init; } = [];
 }

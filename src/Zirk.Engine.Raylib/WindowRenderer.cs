@@ -57,11 +57,27 @@ internal sealed class WindowRenderer : IRenderBackend, IDisposable
             return;
         }
         last = frame;
+        StartLoadsFor(frame);
         RL.BeginDrawing();
         DrawFrame(frame, width, height);
         RL.EndDrawing();
         FramesPresented++;
+        // After the picture is shown: at most one thing asked for ahead goes to the GPU per frame.
+        if (!font.UploadIfReady())
+        {
+            textures.UploadOneReady();
+        }
     }
+
+    public void Preload(string texturePath) => textures.Preload(texturePath);
+
+    public void PreloadText() => font.Preload();
+
+    public bool IsPreloading => textures.HasPending || font.IsPending;
+
+    public bool IsReady(string texturePath) => textures.IsLoaded(texturePath);
+
+    public bool IsTextReady => font.IsLoaded;
 
     public Vector2 MeasureText(string text, float fontSize) =>
         string.IsNullOrEmpty(text) ? new Vector2(0, fontSize) : font.Measure(text, fontSize);
@@ -122,6 +138,27 @@ internal sealed class WindowRenderer : IRenderBackend, IDisposable
         }
         textures.Dispose();
         font.Dispose();
+    }
+
+    /// <summary>
+    /// Starts every texture and the face that this frame needs and does not have yet, together,
+    /// on worker threads, so that a first frame full of new art waits for the slowest of them
+    /// rather than for all of them one after another.
+    /// </summary>
+    private void StartLoadsFor(DrawList frame)
+    {
+        foreach (ref readonly var command in CollectionsMarshal.AsSpan(frame.Commands))
+        {
+            // Drawn as DrawQuad draws: nothing for a quad that cannot be seen.
+            if (command.Kind == DrawKind.Quad && command.Sprite is { } sprite && command.Color.A > 0f && !textures.IsLoaded(sprite.TexturePath))
+            {
+                textures.Preload(sprite.TexturePath);
+            }
+            else if (command.Kind == DrawKind.Text && !font.IsLoaded)
+            {
+                font.Preload();
+            }
+        }
     }
 
     /// <summary>One frame's picture into whatever is being drawn to: the window, or the capture's target.</summary>

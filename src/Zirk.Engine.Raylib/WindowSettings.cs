@@ -19,6 +19,8 @@ public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
         WriteIndented = true,
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+        // Read before the window opens: no reflection at start.
+        TypeInfoResolver = WindowSettingsJson.Default,
     };
 
     /// <summary>
@@ -98,3 +100,7 @@ public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
         DurableFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, Json));
     }
 }
+
+/// <summary>The reader and writer of the settings file, made at build time.</summary>
+[JsonSerializable(typeof(WindowSettings))]
+internal sealed partial class WindowSettingsJson : JsonSerializerContext;

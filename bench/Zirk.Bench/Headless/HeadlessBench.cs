@@ -13,6 +13,8 @@ internal static class HeadlessBench
     public static readonly Target FrameMicroseconds = Target.NoMoreThan(333, "≤ 333 µs");
     public static readonly Target SteadyBytes = Target.NoMoreThan(64, "≤ 64 B");
     public static readonly Target CatchBytes = Target.NoMoreThan(2048, "≤ 2 KB");
+    // About 60 KB a second at 60 frames a second: a young-generation collection every few seconds at most.
+    public static readonly Target AllFramesBytes = Target.NoMoreThan(1024, "≤ 1 KB");
 
     public static void Run(BenchOptions options, Table table, TextWriter progress)
     {
@@ -31,6 +33,7 @@ internal static class HeadlessBench
         var p99 = new Samples();
         var steady = new Samples();
         var perCatch = new Samples();
+        var everyFrame = new Samples();
         PlayStats? last = null;
         for (var run = 0; run < options.Runs; run++)
         {
@@ -40,6 +43,7 @@ internal static class HeadlessBench
             p99.Add(Samples.Quantile(stats.FrameMicroseconds, 0.99));
             steady.Add(stats.SteadyBytesPerFrame);
             perCatch.Add(stats.BytesPerCatch);
+            everyFrame.Add(stats.BytesPerFrame);
             last = stats;
             progress.WriteLine($"  run {run + 1}: {stats.Frames} frames, {stats.FramesPerSecond:F0} frames/s, {stats.Catches} catches, {stats.Rounds} rounds");
         }
@@ -49,7 +53,8 @@ internal static class HeadlessBench
         table.Add(quick, "time per frame, median", median, "µs", "F1", FrameMicroseconds);
         table.Add(quick, "time per frame, 99th percentile", p99, "µs", "F1", FrameMicroseconds);
         const string alloc = "4 allocation";
-        table.Add(alloc, "steady play, per frame", steady, "B", "F2", SteadyBytes);
+        table.Add(alloc, "every frame of play (catches, texts, round ends and menus too), per frame", everyFrame, "B", "F1", AllFramesBytes);
+        table.Add(alloc, "steady play (the floor), per frame", steady, "B", "F2", SteadyBytes);
         table.Add(alloc, "per catch", perCatch, "B", "F0", CatchBytes);
         if (last is not null)
         {
@@ -61,5 +66,6 @@ internal static class HeadlessBench
             table.AddText(alloc, "other frames (menus, round ends, results)", $"{last.OtherFrames:N0} frames, {(last.OtherFrames == 0 ? 0 : (double)last.OtherBytes / last.OtherFrames):F0} B per frame on average");
         }
         ContinuousCollisionBench.Run(options, table, progress);
+        ScalingBench.Run(options, table, progress);
     }
 }

@@ -16,8 +16,9 @@ internal sealed class BenchGame : IDisposable
 {
     private readonly string folder;
 
-    private BenchGame(string folder, Runtime runtime, BenchInput input, Autoplayer? player)
+    private BenchGame(string folder, Runtime runtime, BenchInput input, Autoplayer? player, AheadInput ahead)
     {
+        Ahead = ahead;
         this.folder = folder;
         Runtime = runtime;
         Input = input;
@@ -27,6 +28,9 @@ internal sealed class BenchGame : IDisposable
     public Runtime Runtime { get; }
 
     public BenchInput Input { get; }
+
+    /// <summary>What the runtime polls: call <see cref="AheadInput.Prepare"/> before a timed frame.</summary>
+    public AheadInput Ahead { get; }
 
     /// <summary>The autoplayer, when the bench asked for one.</summary>
     public Autoplayer? Player { get; }
@@ -41,12 +45,13 @@ internal sealed class BenchGame : IDisposable
         var folder = Directory.CreateTempSubdirectory("zirk-bench-").FullName;
         var input = new BenchInput();
         var player = autoplay is { } mode ? new Autoplayer(AutoplayMode.Perfect, mode, seed, rounds: null, TextWriter.Null, input) : null;
+        var ahead = new AheadInput((IInputSource?)player ?? input);
         var runtime = new Runtime(new RuntimeOptions
         {
             Seed = seed,
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
             DataDirectory = folder,
-            Input = (IInputSource?)player ?? input,
+            Input = ahead,
             Renderer = renderer,
             Audio = audio,
         });
@@ -62,7 +67,7 @@ internal sealed class BenchGame : IDisposable
         runtime.Scenes.LoadSceneNow(GameScenes.Game);
         // The start steps run in the first frame.
         runtime.RunFrame(1f / 60f);
-        return new BenchGame(folder, runtime, input, player);
+        return new BenchGame(folder, runtime, input, player, ahead);
     }
 
     public void Dispose()

@@ -12,6 +12,9 @@ namespace Zirk.Bench.Play;
 internal static class FullField
 {
     public const int PileSize = 13;
+
+    /// <summary>A long pile, to show how a frame grows with it.</summary>
+    public const int LongPileSize = 40;
     public const int InAir = 3;
 
     /// <summary>Where the floating pieces hang, well clear of the skewer's path and of its top.</summary>
@@ -19,16 +22,16 @@ internal static class FullField
 
     /// <summary>Plays a classic round until the pile is full; headless frames, fast.</summary>
     /// <param name="runFrame">Runs one frame the way the caller draws (or does not draw) it.</param>
-    public static void Prepare(BenchGame bench, Action runFrame)
+    public static void Prepare(BenchGame bench, Action runFrame, int pileSize = PileSize)
     {
         var game = bench.Game;
         var player = bench.Player ?? throw new InvalidOperationException("the full play field is caught by the autoplayer: boot the bench game with one");
         var pile = game.characterInstance.m_listObjects;
-        for (var frame = 0; pile.Count < PileSize; frame++)
+        for (var frame = 0; pile.Count < pileSize; frame++)
         {
             if (frame > 60 * 60 * 10)
             {
-                throw new InvalidOperationException($"the autoplayer did not pile {PileSize} pieces in ten minutes of play (best {pile.Count})");
+                throw new InvalidOperationException($"the autoplayer did not pile {pileSize} pieces in ten minutes of play (best {pile.Count})");
             }
             runFrame();
         }
@@ -60,7 +63,7 @@ internal static class FullField
         {
             runFrame();
         }
-        if (pile.Count != PileSize || game.m_eState != GAME_STATE.IDLE)
+        if (pile.Count != pileSize || game.m_eState != GAME_STATE.IDLE)
         {
             throw new InvalidOperationException($"the full play field did not hold: pile {pile.Count}, state {game.m_eState}");
         }

@@ -44,6 +44,7 @@ internal static class PlaySession
             var pileBefore = pile.Count;
             texts.Remember();
 
+            bench.Ahead.Prepare(runtime.Time.FrameCount);
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             runtime.RunFrame(1f / 60f);

@@ -48,6 +48,11 @@ internal sealed class PlayStats
     public static string Commonest(SortedDictionary<long, int> sizes, int count) =>
         string.Join(", ", sizes.OrderByDescending(kv => kv.Value).ThenBy(kv => kv.Key).Take(count).Select(kv => $"{kv.Value} × {kv.Key} B"));
 
+    /// <summary>Bytes of every frame of play: steady, catches, round ends, texts, menus.</summary>
+    public long TotalBytes => SteadyBytes + CatchBytes + EndingCatchBytes + OtherBytes;
+
+    public double BytesPerFrame => Frames == 0 ? double.NaN : (double)TotalBytes / Frames;
+
     public double SteadyBytesPerFrame => SteadyFrames == 0 ? double.NaN : (double)SteadyBytes / SteadyFrames;
 
     public double BytesPerCatch => Catches == 0 ? double.NaN : (double)CatchBytes / Catches;

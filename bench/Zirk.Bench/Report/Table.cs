@@ -17,7 +17,7 @@ internal sealed class Table
     /// A comparison measured in pairs of interleaved runs: the ratio of the two medians, with the
     /// smallest and largest ratio of a single pair.
     /// </summary>
-    public void AddRatio(string section, string name, Samples ours, Samples bare, Target target)
+    public void AddRatio(string section, string name, Samples ours, Samples bare, Target? target)
     {
         var ratios = new Samples();
         for (var i = 0; i < Math.Min(ours.Count, bare.Count); i++)
@@ -28,7 +28,7 @@ internal sealed class Table
         var value = ratios.Count == 0
             ? "not measured"
             : $"{Format(ratio, "F2")}× [{Format(ratios.Min, "F2")} – {Format(ratios.Max, "F2")}] pairs={ratios.Count}";
-        rows.Add(new Row(section, name, value, target.Text, ratios.Count == 0 ? "" : target.Verdict(ratio)));
+        rows.Add(new Row(section, name, value, target?.Text ?? "", ratios.Count == 0 || target is not { } t ? "" : t.Verdict(ratio)));
     }
 
     /// <summary>A row whose value is already words: a count, a state, or why it was not measured.</summary>

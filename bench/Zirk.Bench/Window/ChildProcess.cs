@@ -21,7 +21,12 @@ internal static class ChildProcess
 {
     private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(3);
 
-    public static ChildResult Run(string program, IReadOnlyList<string> args)
+    /// <param name="presentedLine">
+    /// For a child that is not the bench's own (the game as it ships): a text that its standard
+    /// error carries once it has presented its first frame.
+    /// </param>
+    /// <param name="watchMemory">Reads the child's peak resident memory (VmHWM) while it runs, as "peak_rss_kb".</param>
+    public static ChildResult Run(string program, IReadOnlyList<string> args, string? presentedLine = null, bool watchMemory = false)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -49,10 +54,26 @@ internal static class ChildProcess
                 lock (errors)
                 {
                     errors.AppendLine(e.Data);
+                    if (presentedLine is not null && e.Data.Contains(presentedLine, StringComparison.Ordinal))
+                    {
+                        result.ToPresented ??= clock.Elapsed;
+                    }
                 }
             }
         };
         process.BeginErrorReadLine();
+        // A child that hangs is ended, so that reading its output below comes to an end too.
+        using var watchdog = new Timer(_ => Kill(process), null, TimeLimit, Timeout.InfiniteTimeSpan);
+        var peakKilobytes = double.NaN;
+        // The high-water mark only rises, so the last reading before the child ends is its peak
+        // but for the last few milliseconds, when it is closing.
+        using var memory = watchMemory ? new Timer(_ =>
+        {
+            if (ReadPeakKilobytes(process.Id) is { } kb)
+            {
+                Volatile.Write(ref peakKilobytes, kb);
+            }
+        }, null, TimeSpan.Zero, TimeSpan.FromMilliseconds(10)) : null;
         while (process.StandardOutput.ReadLine() is { } line)
         {
             if (!line.StartsWith(ChildReport.Prefix, StringComparison.Ordinal))
@@ -62,19 +83,27 @@ internal static class ChildProcess
             var said = line[ChildReport.Prefix.Length..];
             if (said == ChildReport.Presented)
             {
-                result.ToPresented ??= clock.Elapsed;
+                lock (errors)
+                {
+                    result.ToPresented ??= clock.Elapsed;
+                }
             }
             else if (said.Split('=', 2) is [var key, var value])
             {
                 result.Values[key] = double.Parse(value, CultureInfo.InvariantCulture);
             }
         }
-        if (!process.WaitForExit(TimeLimit))
+        if (!process.WaitForExit(TimeLimit) || clock.Elapsed >= TimeLimit)
         {
-            process.Kill(entireProcessTree: true);
+            Kill(process);
             throw new InvalidOperationException($"{Path.GetFileName(program)} {string.Join(' ', args)} did not finish in {TimeLimit.TotalMinutes} minutes");
         }
         process.WaitForExit();
+        memory?.Dispose();
+        if (watchMemory)
+        {
+            result.Values["peak_rss_kb"] = Volatile.Read(ref peakKilobytes);
+        }
         if (process.ExitCode != 0)
         {
             string tail;
@@ -85,5 +114,36 @@ internal static class ChildProcess
             throw new InvalidOperationException($"{Path.GetFileName(program)} {string.Join(' ', args)} ended with code {process.ExitCode}:\n{tail}");
         }
         return result;
+    }
+
+    private static void Kill(Process process)
+    {
+        try
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+            // It ended on its own meanwhile.
+        }
+    }
+
+    private static double? ReadPeakKilobytes(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    return double.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+                }
+            }
+        }
+        catch (IOException)
+        {
+            // The child has ended.
+        }
+        return null;
     }
 }

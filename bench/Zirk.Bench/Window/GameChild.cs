@@ -24,13 +24,13 @@ internal static class GameChild
     {
         ["startup", var dataDirectory, "game"] => Startup(dataDirectory, GameScenes.Game),
         ["startup", var dataDirectory, "splash"] => Startup(dataDirectory, GameScenes.Splash),
-        ["frames", var drawFile, var warmup, var count] => Frames(drawFile, int.Parse(warmup), int.Parse(count)),
+        ["frames", var drawFile, var warmup, var count, var pile] => Frames(drawFile, int.Parse(warmup), int.Parse(count), int.Parse(pile)),
         _ => Usage(),
     };
 
     private static int Usage()
     {
-        Console.Error.WriteLine($"usage: Zirk.Bench {Flag} startup DATADIR game|splash | {Flag} frames DRAWFILE WARMUP COUNT");
+        Console.Error.WriteLine($"usage: Zirk.Bench {Flag} startup DATADIR game|splash | {Flag} frames DRAWFILE WARMUP COUNT PILE");
         return 2;
     }
 
@@ -83,7 +83,7 @@ internal static class GameChild
     }
 
     /// <summary>The full play field drawn for a number of frames, with no frame-rate cap.</summary>
-    private static int Frames(string drawFile, int warmup, int count)
+    private static int Frames(string drawFile, int warmup, int count, int pile)
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         using var host = new WindowHost(new WindowOptions
@@ -99,7 +99,7 @@ internal static class GameChild
         }, host.Audio, GAME_MODES.CLASSIC);
         var runtime = bench.Runtime;
         runtime.Audio.Muted = true;
-        FullField.Prepare(bench, () => runtime.RunFrame(1f / 60f));
+        FullField.Prepare(bench, () => runtime.RunFrame(1f / 60f), pile);
         renderer.Drawing = true;
         runtime.Time.TargetFrameRate = 0;
         host.RunFrames(runtime, warmup);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 
 namespace Zirk.Bench.Window;
@@ -35,4 +36,56 @@ internal static class Programs
         var path = Path.Combine(folder, name);
         return File.Exists(path) ? path : null;
     }
+
+    /// <summary>
+    /// The game as it ships: published from the repository's source with the README's command
+    /// (self-contained, ahead-of-time compiled as the project sets it), into a folder beside the
+    /// bench. Returns the executable, or null with the reason.
+    /// </summary>
+    public static string? Shipped(TextWriter progress, out string? reason)
+    {
+        reason = null;
+        var repo = new DirectoryInfo(AppContext.BaseDirectory);
+        while (repo is not null && !File.Exists(Path.Combine(repo.FullName, "Zirk.slnx")))
+        {
+            repo = repo.Parent;
+        }
+        if (repo is null || !OperatingSystem.IsLinux() || RuntimeInformationRid() is not { } rid)
+        {
+            reason = "the game's source or a linux-x64 machine is not here to publish it";
+            return null;
+        }
+        var output = Path.Combine(AppContext.BaseDirectory, "shipped");
+        progress.WriteLine($"publishing the game as it ships ({rid}) to {output}");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            WorkingDirectory = repo.FullName,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "publish", "src/Zirk", "-c", "Release", "-r", rid, "--self-contained", "-o", output, "-nologo" })
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet publish");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        var executable = Path.Combine(output, "zirk");
+        if (process.ExitCode != 0 || !File.Exists(executable))
+        {
+            reason = "dotnet publish failed: " + string.Join(' ', (stdout.Result + stderr.Result).Split('\n').TakeLast(3)).Trim();
+            return null;
+        }
+        return executable;
+    }
+
+    private static string? RuntimeInformationRid() =>
+        System.Runtime.InteropServices.RuntimeInformation.OSArchitecture switch
+        {
+            System.Runtime.InteropServices.Architecture.X64 => "linux-x64",
+            System.Runtime.InteropServices.Architecture.Arm64 => "linux-arm64",
+            _ => null,
+        };
 }

@@ -15,6 +15,7 @@ internal static class WindowBench
 
     private const string Startup = "1 start-up";
     private const string Frames = "2 frame cost, window";
+    private const string LongPile = "2b frame cost, window, a long pile";
 
     private const int WarmupFrames = 60;
 
@@ -34,7 +35,8 @@ internal static class WindowBench
         try
         {
             MeasureStartup(options, table, progress, self, prefix, bare, work);
-            MeasureFrames(options, table, progress, self, prefix, bare, work);
+            MeasureFrames(options, table, progress, self, prefix, bare, work, Frames, FullField.PileSize);
+            MeasureFrames(options, table, progress, self, prefix, bare, work, LongPile, FullField.LongPileSize);
         }
         finally
         {
@@ -44,47 +46,98 @@ internal static class WindowBench
 
     private static void MeasureStartup(BenchOptions options, Table table, TextWriter progress, string self, string[] prefix, string bare, string work)
     {
-        progress.WriteLine($"start-up: {options.Runs} interleaved runs of the game scene, the splash and the bare program, after one uncounted");
+        var shipped = Programs.Shipped(progress, out var notShipped);
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var art = GameSceneTextures();
+        progress.WriteLine($"start-up: {options.Runs} interleaved runs of each program after one uncounted; the game scene's first frame draws {string.Join(", ", art)} and the face");
         // One data folder for every game run: after the first, a returning player's launch.
         var data = Path.Combine(work, "data");
+        var quitAtOnce = Path.Combine(work, "quit-at-once.txt");
+        File.WriteAllText(quitAtOnce, "1 quit\n");
+        var quitInGame = Path.Combine(work, "quit-in-game.txt");
+        File.WriteAllText(quitInGame, $"{WholeLaunchFrames} quit\n");
         string[] gameArgs = [.. prefix, GameChild.Flag, "startup", data, "game"];
-        string[] splashArgs = [.. prefix, GameChild.Flag, "startup", data, "splash"];
+        string[] shippedArgs = ["--data-dir", data, "--mute", "--script", quitAtOnce];
+        string[] wholeArgs = ["--data-dir", data, "--mute", "--script", quitInGame];
         string[] bareArgs = ["startup"];
+        string[] bareArtArgs = ["startup-art", content, Path.Combine(content, Content.Theme.FontPath), .. art];
         var game = new StartupRuns(["before Main", "command line", "window, font and sound", "runtime", "scene build", "first frame"]);
-        var splash = new StartupRuns(["before Main", "command line", "window, font and sound", "runtime", "scene build", "first frame"]);
         var floor = new StartupRuns(["before Main", "window", "first frame"]);
+        var floorArt = new StartupRuns(["before Main", "window", "art", "first frame"]);
+        var splash = new Samples();
+        var wholePeak = new Samples();
         for (var run = -1; run < options.Runs; run++)
         {
-            var results = (Game: ChildProcess.Run(self, gameArgs), Bare: ChildProcess.Run(bare, bareArgs), Splash: ChildProcess.Run(self, splashArgs));
+            var results = (
+                Game: ChildProcess.Run(self, gameArgs),
+                Bare: ChildProcess.Run(bare, bareArgs),
+                Splash: shipped is null ? null : ChildProcess.Run(shipped, shippedArgs, WindowHostFirstFrame),
+                BareArt: ChildProcess.Run(bare, bareArtArgs),
+                Whole: shipped is null ? null : ChildProcess.Run(shipped, wholeArgs, WindowHostFirstFrame, watchMemory: true));
             if (run < 0)
             {
                 continue;
             }
             game.AddGame(results.Game);
-            splash.AddGame(results.Splash);
             floor.AddBare(results.Bare);
+            floorArt.AddBareWithArt(results.BareArt);
+            if (results.Splash is { } first && results.Whole is { } whole)
+            {
+                splash.Add(ToPresented(first));
+                wholePeak.Add(whole["peak_rss_kb"] / 1024);
+            }
         }
-        table.Add(Startup, "game scene: process start to its first frame", game.Milliseconds, "ms", "F0");
-        table.Add(Startup, "bare: process start to its first frame", floor.Milliseconds, "ms", "F0");
-        table.AddRatio(Startup, "game scene ÷ bare", game.Milliseconds, floor.Milliseconds, Ratio);
-        table.Add(Startup, "game scene: peak resident memory", game.PeakMegabytes, "MB", "F0");
-        table.Add(Startup, "bare: peak resident memory", floor.PeakMegabytes, "MB", "F0");
-        table.AddRatio(Startup, "memory, game scene ÷ bare", game.PeakMegabytes, floor.PeakMegabytes, Ratio);
+        if (shipped is null)
+        {
+            table.AddText(Startup, "splash, the game as it ships", "not measured: " + notShipped, Ratio);
+            table.AddText(Startup, "peak memory over a whole launch", "not measured: " + notShipped, Ratio);
+        }
+        else
+        {
+            table.Add(Startup, "splash, the game as it ships: process start to its first frame", splash, "ms", "F0");
+            table.Add(Startup, "bare window: process start to its first frame", floor.Milliseconds, "ms", "F0");
+            table.AddRatio(Startup, "splash ÷ bare window", splash, floor.Milliseconds, Ratio);
+            table.Add(Startup, $"the game as it ships: peak resident memory over a whole launch (the splash, then the game scene to frame {WholeLaunchFrames})", wholePeak, "MB", "F0");
+            table.Add(Startup, "bare window: peak resident memory", floor.PeakMegabytes, "MB", "F0");
+            table.AddRatio(Startup, "peak memory, the game ÷ bare window", wholePeak, floor.PeakMegabytes, Ratio);
+        }
+        table.Add(Startup, "game scene: process start to its first frame (the game in the bench's process, straight into the game scene)", game.Milliseconds, "ms", "F0");
+        table.Add(Startup, "bare with the same art: process start to its first frame", floorArt.Milliseconds, "ms", "F0");
+        table.AddRatio(Startup, "game scene ÷ bare with the same art", game.Milliseconds, floorArt.Milliseconds, Ratio);
+        table.AddRatio(Startup, "game scene ÷ bare window (no target)", game.Milliseconds, floor.Milliseconds, null);
+        table.Add(Startup, "game scene: peak resident memory (it ends after its first frame)", game.PeakMegabytes, "MB", "F0");
+        table.Add(Startup, "bare with the same art: peak resident memory", floorArt.PeakMegabytes, "MB", "F0");
+        table.AddRatio(Startup, "memory, game scene ÷ bare with the same art (no target)", game.PeakMegabytes, floorArt.PeakMegabytes, null);
         table.AddText(Startup, "game scene, step by step (medians)", game.Steps.Describe("ms"));
         table.AddText(Startup, "game scene, resident memory (medians)", game.Memory.Describe("MB"));
-        table.AddText(Startup, "bare, step by step (medians)", floor.Steps.Describe("ms"));
-        table.Add(Startup, "splash (the game's first scene): to its first frame", splash.Milliseconds, "ms", "F0");
-        table.AddRatio(Startup, "splash ÷ bare", splash.Milliseconds, floor.Milliseconds, Ratio);
-        table.AddRatio(Startup, "memory, splash ÷ bare", splash.PeakMegabytes, floor.PeakMegabytes, Ratio);
-        table.AddText(Startup, "splash, step by step (medians)", splash.Steps.Describe("ms"));
+        table.AddText(Startup, "bare window, step by step (medians)", floor.Steps.Describe("ms"));
+        table.AddText(Startup, "bare with the same art, step by step (medians)", floorArt.Steps.Describe("ms"));
     }
 
-    private static void MeasureFrames(BenchOptions options, Table table, TextWriter progress, string self, string[] prefix, string bare, string work)
+    /// <summary>Frames of a whole launch: the splash's five seconds, then two of the game scene.</summary>
+    private const int WholeLaunchFrames = 420;
+
+    /// <summary>What the window host logs once its first frame is shown.</summary>
+    private const string WindowHostFirstFrame = Engine.Raylib.WindowHost.FirstFrameLine;
+
+    /// <summary>The textures the game scene's first frame draws, read from the game itself run headless.</summary>
+    private static string[] GameSceneTextures()
     {
-        progress.WriteLine($"frame cost: {options.Runs} interleaved pairs of {options.WindowFrames} frames after one uncounted");
+        using var bench = BenchGame.Boot(1);
+        return bench.Runtime.Frame.Commands
+            .Where(c => c.Kind == Engine.Rendering.DrawKind.Quad && c.Sprite is not null && c.Color.A > 0f)
+            .Select(c => c.Sprite!.TexturePath)
+            .Distinct()
+            .Order(StringComparer.Ordinal)
+            .ToArray();
+    }
+
+    private static void MeasureFrames(BenchOptions options, Table table, TextWriter progress, string self, string[] prefix, string bare, string work, string section, int pile)
+    {
+        progress.WriteLine($"frame cost, a pile of {pile}: {options.Runs} interleaved pairs of {options.WindowFrames} frames after one uncounted");
         var drawFile = Path.Combine(work, "frame.txt");
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        string[] gameArgs = [.. prefix, GameChild.Flag, "frames", drawFile, WarmupFrames.ToString(), options.WindowFrames.ToString()];
+        string[] gameArgs = [.. prefix, GameChild.Flag, "frames", drawFile, WarmupFrames.ToString(), options.WindowFrames.ToString(), pile.ToString()];
         string[] bareArgs = ["frames", drawFile, content, Path.Combine(content, Content.Theme.FontPath), WarmupFrames.ToString(), options.WindowFrames.ToString()];
         var gameCpu = new Samples();
         var bareCpu = new Samples();
@@ -112,23 +165,23 @@ internal static class WindowBench
             bareRss.Add(lastBare["peak_rss_kb"] / 1024);
             bytes.Add(lastGame["bytes_per_frame"]);
         }
-        table.Add(Frames, "game: CPU time per frame", gameCpu, "ms", "F2");
-        table.Add(Frames, "bare: CPU time per frame", bareCpu, "ms", "F2");
-        table.AddRatio(Frames, "CPU, game ÷ bare", gameCpu, bareCpu, Ratio);
-        table.Add(Frames, "game: wall time per frame", gameWall, "ms", "F2");
-        table.Add(Frames, "bare: wall time per frame", bareWall, "ms", "F2");
-        table.AddRatio(Frames, "wall, game ÷ bare", gameWall, bareWall, Ratio);
-        table.Add(Frames, "game: peak resident memory", gameRss, "MB", "F0");
-        table.Add(Frames, "bare: peak resident memory", bareRss, "MB", "F0");
-        table.AddRatio(Frames, "memory, game ÷ bare", gameRss, bareRss, Ratio);
-        table.Add(Frames, "game: managed bytes per frame", bytes, "B", "F1");
+        table.Add(section, "game: CPU time per frame", gameCpu, "ms", "F2");
+        table.Add(section, "bare: CPU time per frame", bareCpu, "ms", "F2");
+        table.AddRatio(section, "CPU, game ÷ bare", gameCpu, bareCpu, Ratio);
+        table.Add(section, "game: wall time per frame", gameWall, "ms", "F2");
+        table.Add(section, "bare: wall time per frame", bareWall, "ms", "F2");
+        table.AddRatio(section, "wall, game ÷ bare", gameWall, bareWall, Ratio);
+        table.Add(section, "game: peak resident memory", gameRss, "MB", "F0");
+        table.Add(section, "bare: peak resident memory", bareRss, "MB", "F0");
+        table.AddRatio(section, "memory, game ÷ bare", gameRss, bareRss, Ratio);
+        table.Add(section, "game: managed bytes per frame", bytes, "B", "F1");
         if (lastGame is not null && lastBare is not null)
         {
             // The bare program draws the game's own frame, plus the canvas background the window also fills.
             var same = lastGame["quads"] + 1 == lastBare["quads"] && lastGame["texts"] == lastBare["texts"];
-            table.AddText(Frames, "drawn per frame", $"game {lastGame["quads"]:F0} sprites and {lastGame["texts"]:F0} texts on the canvas; bare {lastBare["quads"]:F0} and {lastBare["texts"]:F0}{(same ? "" : " (DIFFERENT)")}");
+            table.AddText(section, "drawn per frame", $"game {lastGame["quads"]:F0} sprites and {lastGame["texts"]:F0} texts on the canvas; bare {lastBare["quads"]:F0} and {lastBare["texts"]:F0}{(same ? "" : " (DIFFERENT)")}");
         }
-        table.Note($"the full play field: {FullField.PileSize} pieces piled on the skewer, held up by thrusting at the top of its reach, {FullField.InAir} floating in the air, the HUD and the banner; no frame-rate cap on either side");
+        table.Note($"{section}: {pile} pieces piled on the skewer, held up by thrusting at the top of its reach, {FullField.InAir} floating in the air, the HUD and the banner; no frame-rate cap on either side");
     }
 
     /// <summary>The start-up runs of one program: the time to the first frame, its steps, and memory.</summary>
@@ -150,6 +203,14 @@ internal static class WindowBench
                 r["runtime_ms"] - r["window_ms"], r["scene_ms"] - r["runtime_ms"], r["presented_ms"] - r["scene_ms"]);
             PeakMegabytes.Add(r["peak_rss_kb"] / 1024);
             Memory.Add(r["window_rss_kb"] / 1024, r["scene_rss_kb"] / 1024, r["peak_rss_kb"] / 1024);
+        }
+
+        public void AddBareWithArt(ChildResult r)
+        {
+            var total = ToPresented(r);
+            Milliseconds.Add(total);
+            Steps.Add(total - r["presented_ms"], r["window_ms"], r["loaded_ms"] - r["window_ms"], r["presented_ms"] - r["loaded_ms"]);
+            PeakMegabytes.Add(r["peak_rss_kb"] / 1024);
         }
 
         public void AddBare(ChildResult r)

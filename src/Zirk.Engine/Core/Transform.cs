@@ -12,6 +12,13 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    // The world values, worked out from the chain of parents when first asked for after a change
+    // (Version moves with any change here or above) rather than on every read: drawing and
+    // layout read them many times a frame, and each read walked up to the root.
+    private Matrix4x4 world;
+    private Quaternion worldRotation;
+    private Vector3 lossyScale;
+    private int worldVersion = -1;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -54,7 +61,14 @@ public sealed class Transform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
-    public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            UpdateWorld();
+            return world;
+        }
+    }
 
     public Vector3 Position
     {
@@ -64,7 +78,11 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            UpdateWorld();
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
     }
 
@@ -76,7 +94,14 @@ public sealed class Transform
     }
 
     /// <summary>World scale, ignoring skew.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            UpdateWorld();
+            return lossyScale;
+        }
+    }
 
     public Transform Root => Parent is null ? this : Parent.Root;
 
@@ -115,6 +140,7 @@ public sealed class Transform
         var wasActive = GameObject.ActiveInHierarchy;
         Parent?.children.Remove(this);
         Parent = parent;
+        worldVersion = -1;
         parent?.children.Add(this);
         GameObject.OnParentChanged(parent is null);
         if (worldPositionStays)
@@ -198,10 +224,32 @@ public sealed class Transform
     internal void SetParentForClone(Transform parent)
     {
         Parent = parent;
+        worldVersion = -1;
         parent.children.Add(this);
     }
 
     internal void DetachChildForDestroy(Transform child) => children.Remove(child);
+
+    private void UpdateWorld()
+    {
+        if (worldVersion == Version)
+        {
+            return;
+        }
+        if (Parent is null)
+        {
+            world = LocalMatrix;
+            worldRotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            world = LocalMatrix * Parent.WorldMatrix;
+            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            lossyScale = localScale * Parent.LossyScale;
+        }
+        worldVersion = Version;
+    }
 
     private void Touch()
     {

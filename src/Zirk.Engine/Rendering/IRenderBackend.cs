@@ -15,6 +15,29 @@ public interface IRenderBackend
     bool Capture(string path);
 
     /// <summary>
+    /// Asks for a texture (a content path, as sprites name it) to be made ready ahead of its first
+    /// draw, so that the frame that first shows it does not wait for it. A backend with nothing
+    /// to load ignores it.
+    /// </summary>
+    void Preload(string texturePath)
+    {
+    }
+
+    /// <summary>The same for the face texts are drawn in.</summary>
+    void PreloadText()
+    {
+    }
+
+    /// <summary>True while something asked for ahead is not ready yet.</summary>
+    bool IsPreloading => false;
+
+    /// <summary>True when drawing the texture now would not wait for it to load.</summary>
+    bool IsReady(string texturePath) => true;
+
+    /// <summary>True when measuring or drawing a text now would not wait for the face to load.</summary>
+    bool IsTextReady => true;
+
+    /// <summary>
     /// Frees the texture loaded from <paramref name="texturePath"/>, if any: a picture the game
     /// shows for a while and then rewrites. A later draw of it loads the file again.
     /// </summary>

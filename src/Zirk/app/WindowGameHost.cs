@@ -35,6 +35,7 @@ internal sealed class WindowGameHost(WindowHost host) : IGameHost, IDisposable
             ContentRoot = content,
             FontPath = Path.Combine(content, Theme.FontPath),
             IconPath = Path.Combine(content, IconFile),
+            FirstTextures = [SplashSceneBuilder.Picture],
         }));
     }
 

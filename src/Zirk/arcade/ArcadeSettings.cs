@@ -66,7 +66,7 @@ public sealed class ArcadeSettings
 
     private static void Fail(string entry, string problem) => throw new ContentException(Path, entry, problem);
 
-    private sealed record SettingsFile(string APPLICATION_ID, string PACKAGE_ID_PREFIX, TagFile[] m_TagProperties);
+    internal sealed record SettingsFile(string APPLICATION_ID, string PACKAGE_ID_PREFIX, TagFile[] m_TagProperties);
 
-    private sealed record TagFile(string Tag, string BGColor, string TextColor);
+    internal sealed record TagFile(string Tag, string BGColor, string TextColor);
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Zirk.Engine.Core;
 
 namespace Zirk.Content;
@@ -16,6 +17,9 @@ public static class ContentJson
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
         RespectRequiredConstructorParameters = true,
         RespectNullableAnnotations = true,
+        // The readers are made when the game is built, not worked out by reflection at start; a
+        // file shape not listed below is still read, the slow way.
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJsonTypes.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>Loads and parses <paramref name="path"/> (a resource path under the content root).</summary>
@@ -71,3 +75,11 @@ public static class ContentJson
         }
     }
 }
+
+/// <summary>The shapes of the content files, for the reader made at build time.</summary>
+[JsonSerializable(typeof(GameSettings))]
+[JsonSerializable(typeof(ModeTable.ModesFile))]
+[JsonSerializable(typeof(ShopContent))]
+[JsonSerializable(typeof(ArcadeSettings.SettingsFile))]
+[JsonSerializable(typeof(RewardContent))]
+internal sealed partial class ContentJsonTypes : JsonSerializerContext;

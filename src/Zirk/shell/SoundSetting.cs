@@ -13,7 +13,13 @@ public static class SoundSetting
 {
     public const string FileName = "settings.json";
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        // Read before the first frame: no reflection at start.
+        TypeInfoResolver = SoundSettingJson.Default,
+    };
 
     /// <summary>Whether the sound is on: true when the file is missing; an unreadable file is logged and read as on.</summary>
     public static bool LoadSoundOn(string? dataDirectory, Log log)
@@ -56,5 +62,9 @@ public static class SoundSetting
         }
     }
 
-    private sealed record Settings(bool Sound);
+    internal sealed record Settings(bool Sound);
 }
+
+/// <summary>The reader and writer of the sound switch's file, made at build time.</summary>
+[System.Text.Json.Serialization.JsonSerializable(typeof(SoundSetting.Settings))]
+internal sealed partial class SoundSettingJson : System.Text.Json.Serialization.JsonSerializerContext;

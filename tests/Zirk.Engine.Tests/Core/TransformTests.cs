@@ -86,6 +86,38 @@ public class TransformTests
     }
 
     /// <summary>A placed parent, and a child-to-be at the root, so its local and world values agree.</summary>
+    [Fact]
+    public void World_values_read_once_follow_every_later_change_above_them()
+    {
+        var runtime = TestRuntime.Create();
+        var root = new GameObject(runtime, "root").Transform;
+        var other = new GameObject(runtime, "other").Transform;
+        var middle = new GameObject(runtime, "middle", root).Transform;
+        var leaf = new GameObject(runtime, "leaf", middle).Transform;
+        leaf.LocalPosition = new Vector3(1, 0, 0);
+        AssertClose(new Vector3(1, 0, 0), leaf.Position);
+
+        root.LocalPosition = new Vector3(10, 0, 0);
+        AssertClose(new Vector3(11, 0, 0), leaf.Position);
+        middle.LocalEulerZ = 90f;
+        AssertClose(new Vector3(10, 1, 0), leaf.Position);
+        Assert.Equal(90f, leaf.EulerZ, DegreeTolerance);
+        root.LocalScale = new Vector3(2, 2, 2);
+        AssertClose(new Vector3(10, 2, 0), leaf.Position);
+        AssertClose(new Vector3(2, 2, 2), leaf.LossyScale);
+
+        // A new parent, its placement kept or not, and a move of that parent afterwards.
+        other.LocalPosition = new Vector3(0, -5, 0);
+        middle.SetParent(other, worldPositionStays: false);
+        AssertClose(new Vector3(0, -4, 0), leaf.Position);
+        AssertClose(Vector3.One, leaf.LossyScale);
+        other.LocalPosition = new Vector3(0, 5, 0);
+        AssertClose(new Vector3(0, 6, 0), leaf.Position);
+        leaf.SetParent(null, worldPositionStays: true);
+        other.LocalPosition = Vector3.Zero;
+        AssertClose(new Vector3(0, 6, 0), leaf.Position);
+    }
+
     private static (Transform Parent, Transform Child) RootChildAndParent(Vector3 parentPos, float parentDeg, float parentScale, Vector3 childPos, float childDeg)
     {
         var runtime = TestRuntime.Create();
