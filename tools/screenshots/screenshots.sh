@@ -26,6 +26,7 @@ sed "s#OUT/#$out/#" "$here/notice.txt" > "$data/notice.txt"
 sed "s#OUT/#$out/#" "$here/leaderboard.txt" > "$data/leaderboard.txt"
 sed "s#OUT/#$out/#" "$here/charge.txt" > "$data/charge.txt"
 sed "s#OUT/#$out/#" "$here/motion.txt" > "$data/motion.txt"
+sed "s#OUT/#$out/#" "$here/offers.txt" > "$data/offers.txt"
 sed "s#OUT/#$out/#" "$here/quick.txt" > "$data/quick.txt"
 # A third folder: a player with a few coins, whose lost round ends on the results panel.
 calm="$data/calm"
@@ -82,6 +83,16 @@ charge="$data/charge"
 mkdir -p "$charge"
 cp "$data/prefs.json" "$charge/prefs.json"
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$charge" --seed 7 --script "$data/charge.txt"
+# The offers between rounds, by a player with no coins.
+offers="$data/offers"
+mkdir -p "$offers"
+cat > "$offers/prefs.json" <<JSON
+{
+  "Hit": { "type": "int", "value": 0 },
+  "PrivacyOk": { "type": "int", "value": 1 }
+}
+JSON
+window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$offers" --seed 7 --script "$data/offers.txt"
 # The bird range, played by the autoplayer.
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$range" --seed 7 --autoplay --range --script "$data/range.txt"
 # A fresh calm player's won QUICK level, played by the autoplayer.

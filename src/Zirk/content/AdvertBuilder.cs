@@ -68,7 +68,7 @@ public static class AdvertBuilder
     private static RewardedVideoCard BuildVideoCard(GameObject canvas, Theme theme)
     {
         var card = Fill(canvas, "VideoCard").GameObject;
-        Image(card, "VideoShade", theme.Sprite("white"), Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#08050FFF")).BlocksPointer = true;
+        Image(card, "VideoShade", null, Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#08050FFF")).BlocksPointer = true;
         var film = Image(card, "VideoFilm", theme.Sprite("art/background.png"), new Vector2(0, -60), new Vector2(1080, 1440));
         film.PreserveAspect = true;
         var video = card.AddComponent<RewardedVideoCard>();

@@ -144,6 +144,7 @@ public sealed partial class GameScene
         m_objectNoInternet.SetActive(false);
         m_objectWatchVideo.SetActive(false);
         m_objectPlayArcadeVideo.SetActive(false);
+        ZRewardsMgr.instance?.HideButtons();
         m_objectGuide.SetActive(true);
         m_rootResults.SetActive(false);
         m_objectTutorial.SetActive(false);
@@ -217,6 +218,8 @@ public sealed partial class GameScene
         m_objectWatch.SetActive(false);
         m_objectPlayArcadeVideo.SetActive(false);
         m_objectEarned.SetActive(false);
+        m_objectWatchVideo.SetActive(false);
+        ZRewardsMgr.instance?.HideButtons();
         m_eState = GAME_STATE.SHIFT;
     }
 

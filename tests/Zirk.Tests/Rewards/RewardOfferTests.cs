@@ -379,6 +379,39 @@ public sealed class OfferButtonRoundsTests
     }
 }
 
+/// <summary>The offer a won level's count-up shows.</summary>
+public sealed class SuccessOfferTests
+{
+    [Fact]
+    public void A_won_level_above_2_offers_the_success_offer_during_its_count_up_and_the_replay_takes_it_away()
+    {
+        using var f = new OfferFixture(updateNumber: 2, beforeLaunch: p => p.SetInt(PrefKeys.LevelQuick, 3));
+        var g = f.Scene;
+        var r = f.Rewards;
+        g.ChangeMode();
+        Assert.Equal((int)GAME_MODES.QUICK, g.m_currentMode);
+        g.Play();
+        f.SetAllCountdowns(due: false);
+        g.Success();
+        f.Game.Seconds(3.5f + 1.5f + 0.3f);
+        Assert.False(r.m_objectButtons!.ActiveSelf);
+
+        // Rating is due when the count-up reaches the next level.
+        r.m_currentRateUsTime = -1;
+        // The throw that play had scheduled set the game's pace, which a success keeps.
+        for (var frame = 0; frame < 600 && !g.m_objectReplay.ActiveSelf; frame++)
+        {
+            f.Game.Frames(1);
+        }
+        Assert.Equal(REWARD_TYPES.RATEUS, r.m_currentRewardType);
+        Assert.Equal(4, g.m_currentLevel);
+        Assert.True(r.m_objectButtons.ActiveInHierarchy);
+
+        f.Game.TapButton("ReplayButton");
+        Assert.False(r.m_objectButtons.ActiveSelf);
+    }
+}
+
 /// <summary>Where the offers that pay nothing lead.</summary>
 public sealed class OfferDestinationTests
 {
