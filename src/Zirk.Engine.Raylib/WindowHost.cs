@@ -157,7 +157,7 @@ public sealed class WindowHost : IDisposable
         Attach(runtime);
         while (!RL.WindowShouldClose() && !runtime.QuitRequested)
         {
-            Step(runtime, RL.GetFrameTime());
+            Step(runtime, options.FixedFrameSeconds ?? RL.GetFrameTime());
         }
         runtime.Shutdown();
     }

@@ -33,4 +33,10 @@ public sealed class WindowOptions
     /// opens: the first scene's own picture, so that the first frame does not wait for it.
     /// </summary>
     public IReadOnlyList<string> FirstTextures { get; init; } = [];
+
+    /// <summary>
+    /// Game time each turn of the loop steps, whatever the clock says; null steps the real frame
+    /// time. A scripted run sets 1/60 s, so that its frames meet the same moments of play every time.
+    /// </summary>
+    public float? FixedFrameSeconds { get; init; }
 }

@@ -22,7 +22,8 @@ namespace Zirk.Engine.Core;
 /// <item>input: the source fills <see cref="Input"/>, once;</item>
 /// <item>fixed steps, while the accumulator of scaled time holds 0.02 s (at most
 /// <see cref="GameTime.MaxFixedStepsPerFrame"/>): per-fixed-step callbacks, the physics step, its contact events;</item>
-/// <item>start steps of components not yet started, canvas pointer events (press, click), per-frame callbacks;</item>
+/// <item>start steps of components not yet started, canvas pointer events (press, click), the
+/// default button pressed by Enter or Space (<see cref="UI.UiButton.IsDefault"/>), per-frame callbacks;</item>
 /// <item>waiting routines, then delayed calls and tweens, by the frame's scaled time;</item>
 /// <item>drawing: the draw list is composed and handed to the renderer;</item>
 /// <item>a scene load asked for during the frame happens last.</item>

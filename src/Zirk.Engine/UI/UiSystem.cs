@@ -7,7 +7,8 @@ namespace Zirk.Engine.UI;
 
 /// <summary>
 /// Canvas input and the frame's picture. Each frame the runtime calls
-/// <see cref="DispatchPointer"/> after the start steps and before the per-frame callbacks, and
+/// <see cref="DispatchPointer"/> and then <see cref="DispatchDefaultKeys"/> after the start steps
+/// and before the per-frame callbacks, and
 /// <see cref="Compose"/> at the end: the main camera's background, the world items by sorting
 /// order, then the canvases by sort order, each tree in hierarchy order, parents before
 /// children. Nothing here allocates in a steady frame.

@@ -34,7 +34,7 @@ internal sealed class LaunchCommandLine
     };
     private readonly Option<string> mode = new("--mode") { HelpName = "classic|quick", Description = "With --autoplay: the mode it plays (classic by default)" };
     private readonly Option<string> rounds = new("--rounds") { HelpName = "N", Description = "With --autoplay: quit after N rounds" };
-    private readonly Option<bool> range = new("--range") { Description = "Open the bird range as the game starts" };
+    private readonly Option<bool> range = new("--range") { Description = "Start in the bird range (no splash)" };
     private readonly RootCommand command;
 
     private LaunchCommandLine() => command = new("Zirk: skewer the street food thrown up at you.")

@@ -35,7 +35,7 @@ public sealed record LaunchOptions
     /// <summary>Rounds the autoplayer plays before the game quits; null for no limit.</summary>
     public int? Rounds { get; init; }
 
-    /// <summary>The bird range opens as the game starts (--range).</summary>
+    /// <summary>The game starts in the bird range, without the splash (--range).</summary>
     public bool Range { get; init; }
 
     /// <summary>The options of the running launch; set at boot, before the scenes are registered.</summary>

@@ -36,6 +36,8 @@ internal sealed class WindowGameHost(WindowHost host) : IGameHost, IDisposable
             FontPath = Path.Combine(content, Theme.FontPath),
             IconPath = Path.Combine(content, IconFile),
             FirstTextures = [SplashSceneBuilder.Picture],
+            // A script counts frames: each one is 1/60 s of play, however long it takes to draw.
+            FixedFrameSeconds = options.ScriptPath is null ? null : 1f / 60f,
         }));
     }
 

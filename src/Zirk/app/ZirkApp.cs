@@ -157,7 +157,9 @@ internal static class ZirkApp
             ClassWide.Boot(runtime);
             ContentCheck.Run(runtime);
             GameScenes.Register(runtime);
-            runtime.Scenes.LoadSceneNow(GameScenes.Splash);
+            // Straight into the bird range, without the splash's five seconds, for a range
+            // player (or its scripted tour) that starts at once.
+            runtime.Scenes.LoadSceneNow(LaunchOptions.Current.Range ? GameScenes.Game : GameScenes.Splash);
             host.Run(runtime);
             runtime.Shutdown();
             return ExitOk;

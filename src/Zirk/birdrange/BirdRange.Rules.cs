@@ -80,12 +80,16 @@ public sealed partial class BirdRange
         {
             StopIfFlying(p);
         }
-        // The birds still in the sky make off.
+        // The birds still in the sky make off, quiet now, so that the round's last word reads alone.
         foreach (var bird in m_listBirds)
         {
             if (bird.GetComponent<Rigidbody2D>() is { } body)
             {
                 body.Velocity = new Vector2(-10, 0);
+            }
+            if (bird.GetComponent<Bird>() is { } cheering)
+            {
+                cheering.m_textChant.Text = "";
             }
         }
         m_textTitle.Text = gotThrough ? "GOT AWAY!" : MissPhrases[Runtime.Random.Range(0, MissPhrases.Length)];

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zirk.Engine.Audio;
 using Zirk.Engine.Core;
-using Zirk.Engine.Input;
 using Zirk.Engine.Physics;
 using Zirk.Engine.Rendering;
 using Zirk.Engine.UI;
@@ -196,8 +195,7 @@ public sealed partial class BirdRange : ZGameScene, IBirdRound
                 LaunchBird();
             }
         }
-        var pressed = (input.PointerPressed && Runtime.Ui.ButtonAt(input.PointerPosition) is null) || input.IsKeyPressed(Key.Space);
-        if (pressed)
+        if (input.TapPressed)
         {
             Shoot(aim);
         }

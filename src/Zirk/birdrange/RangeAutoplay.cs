@@ -10,16 +10,16 @@ namespace Zirk;
 /// <summary>
 /// The autoplayer's hands in the bird range. The perfect player leads each bird with an arrow
 /// aimed to meet it: at the body for every third kill, under the head for the others, and with a
-/// rocket in hand the third kill of each three is a rocket's. It ends a round on purpose: the
-/// first after 30 kills (about a minute) with a shot into the empty sky, the second after 3 kills
-/// by letting a bird across; then it goes home. The random player shoots at random moments and places.
+/// rocket in hand the third kill of each three is a rocket's. It ends each round on purpose: the
+/// first after 3 kills with a shot into the empty sky, the second after 3 kills by letting a bird
+/// across, the third after 30 kills (about a minute) with a shot into the sky again; then it goes
+/// home. The random player shoots at random moments and places.
 /// A line per range round tells the birds, the coins and the time.
 /// </summary>
 internal sealed class RangeAutoplay(AutoplayMode mode, TextWriter report, Random random)
 {
-    /// <summary>Kills before the perfect player ends its first and its second round.</summary>
-    public const int FirstRoundKills = 30, SecondRoundKills = 3;
-    public const int RoundsBeforeHome = 2;
+    /// <summary>Kills before the perfect player ends each of its rounds, and whether it ends it with a miss.</summary>
+    private static readonly (int Kills, bool Miss)[] Rounds = [(3, true), (3, false), (30, true)];
 
     /// <summary>Frames between two button taps, so that a panel has time to show and answer.</summary>
     private const int ButtonCooldownFrames = 30;
@@ -55,11 +55,11 @@ internal sealed class RangeAutoplay(AutoplayMode mode, TextWriter report, Random
                 nextButtonFrame = frame + CardFrames;
                 return null;
             }
-            var next = rounds >= RoundsBeforeHome ? "RangeHomeButton" : "RangeReplayButton";
+            var next = rounds >= Rounds.Length ? "RangeHomeButton" : "RangeReplayButton";
             if (frame >= nextButtonFrame && runtime.Ui.FindButton(next) is { CanBePressed: true } button)
             {
                 nextButtonFrame = frame + ButtonCooldownFrames;
-                if (rounds >= RoundsBeforeHome)
+                if (rounds >= Rounds.Length)
                 {
                     rounds = 0;
                 }
@@ -92,11 +92,12 @@ internal sealed class RangeAutoplay(AutoplayMode mode, TextWriter report, Random
     private Vector2? PerfectShot(BirdRange range, Runtime runtime)
     {
         var bow = range.m_objectBow.Transform.Position;
-        if (range.m_currentKills >= (rounds % 2 == 0 ? FirstRoundKills : SecondRoundKills))
+        var plan = Rounds[rounds % Rounds.Length];
+        if (range.m_currentKills >= plan.Kills)
         {
-            // The first round ends with a shot at empty sky; the second lets a bird across.
+            // A shot into empty sky, or none at all while a bird gets across.
             var clear = !range.m_listBirds.Exists(b => MathF.Abs(b.Transform.Position.X - bow.X) < 4f);
-            return rounds % 2 == 0 && clear ? runtime.Ui.WorldToCanvas(bow + new Vector3(0, 12, 0)) : null;
+            return plan.Miss && clear ? runtime.Ui.WorldToCanvas(bow + new Vector3(0, 12, 0)) : null;
         }
         var bird = Target(range);
         if (bird is null)

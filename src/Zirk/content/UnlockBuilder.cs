@@ -27,8 +27,8 @@ public static class UnlockBuilder
 
         var canvas = Canvas(runtime, "Unlock", 30);
         game.m_rootUnlock = canvas;
-        // A veil over what lies under the panel (the shop too); while it is open nothing there takes a tap.
-        Image(canvas, "Veil", null, Vector2.Zero, new Vector2(1080, 1920), Theme.Ink.WithAlpha(0.7f)).BlocksPointer = true;
+        // A veil over what lies under the panel (the shop too): nothing there shows through or takes a tap.
+        Image(canvas, "Veil", null, Vector2.Zero, new Vector2(1080, 1920), Theme.Ink).BlocksPointer = true;
 
         var rays = Image(canvas, "Rays", theme.Sprite("fx_rays"), new Vector2(0, StageY), new Vector2(980, 980), Theme.Gold.WithAlpha(0.55f));
         runtime.Tweens.RotateAroundZ(rays.GameObject, -360f, 24f).SetLoopCount(-1);

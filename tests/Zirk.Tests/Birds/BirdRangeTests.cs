@@ -119,6 +119,30 @@ public sealed class BirdRangeTests
     }
 
     [Fact]
+    public void A_rocket_speeds_up_under_its_thrust_but_never_past_the_cap_so_it_cannot_skip_a_wall()
+    {
+        using var game = GameHarness.Boot();
+        var range = Open(game);
+        range.ToggleRocket();
+        range.Shoot(Vector2.UnitY);
+        var rocket = range.m_listRockets.Single(r => r.IsFlying);
+        var body = rocket.GetComponent<Rigidbody2D>()!;
+        var fastest = 0f;
+
+        while (rocket.IsFlying && !range.m_isOver)
+        {
+            game.Frames(1);
+            fastest = MathF.Max(fastest, body.Velocity.Length());
+        }
+
+        // One step's thrust may come on top of the cap: 35 × 0.02 s.
+        Assert.InRange(fastest, BirdRange.ArrowSpeed - 1f, rocket.MaxSpeed + (35f * 0.02f) + 0.01f);
+        Assert.True(range.m_isOver);
+        Assert.True(body.IsKinematic);
+        Assert.InRange(rocket.Transform.Position.Y, BirdRange.FieldOrigin.Y + 14f, BirdRange.FieldOrigin.Y + 16.5f);
+    }
+
+    [Fact]
     public void An_arrow_that_misses_ends_the_round_and_the_end_card_follows()
     {
         using var game = GameHarness.Boot();

@@ -135,15 +135,4 @@ internal static class ProjectilePainter
         var all = body.Op(cone, SKPathOp.Union)!.Op(fins, SKPathOp.Union)!.Op(fins2, SKPathOp.Union)!.Op(flame, SKPathOp.Union)!;
         return all;
     }
-
-    /// <summary>A bird icon for the button that opens the range, in the 100-unit icon box.</summary>
-    public static SKPath BirdIcon()
-    {
-        var body = Shapes.Oval(new SKRect(28, 40, 88, 80));
-        using var head = Shapes.Circle(new SKPoint(32, 42), 18);
-        using var beak = Shapes.Polygon((16, 38), (2, 46), (16, 52));
-        using var wing = Shapes.Polygon((52, 46), (66, 12), (80, 48));
-        using var tail = Shapes.Polygon((84, 56), (100, 46), (98, 70));
-        return body.Op(head, SKPathOp.Union)!.Op(beak, SKPathOp.Union)!.Op(wing, SKPathOp.Union)!.Op(tail, SKPathOp.Union)!;
-    }
 }

@@ -19,7 +19,6 @@ internal static class RangeSheet
         sprites.Add(("bow", ProjectilePainter.Bow()));
         sprites.Add(("aim_dot", ProjectilePainter.AimDot()));
         sprites.Add(("btn_rocket", ButtonPainter.Round(Palette.Orange, ProjectilePainter.RocketIcon())));
-        sprites.Add(("btn_range", ButtonPainter.Round(Palette.Purple, ProjectilePainter.BirdIcon())));
         return sprites;
     }
 }
