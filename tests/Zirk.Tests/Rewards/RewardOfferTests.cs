@@ -5,6 +5,11 @@ namespace Zirk.Tests.Rewards;
 /// <summary>The offer button between rounds: which offer is chosen, what a press does and what it pays.</summary>
 public sealed class RewardOfferTests
 {
+    private sealed class Events : List<string>, IAnalyticsRecorder
+    {
+        public void Record(string hook, params object[] arguments) => Add(hook + "(" + string.Join(", ", arguments) + ")");
+    }
+
     [Theory]
     [InlineData(2, REWARD_TYPES.RATEUS)]
     [InlineData(1, REWARD_TYPES.PLAYARCADE)]
@@ -107,6 +112,8 @@ public sealed class RewardOfferTests
             p.SetInt(PrefKeys.RewardRateUs, 3);
         });
         var r = f.Rewards;
+        var events = new Events();
+        ZAnalytics.Recorder = events;
         f.LoseARound();
         f.SetAllCountdowns(due: true);
         r.m_currentPlayArcadeTime = r.m_currentLikeUsTime = 1000;
@@ -127,6 +134,7 @@ public sealed class RewardOfferTests
         Assert.Equal(30, f.Balance);
         Assert.True(r.m_objectGetCash!.ActiveSelf);
         Assert.Equal("+30", r.m_textEarned!.Text);
+        Assert.Equal(["SendFollowUsComplete()", "SendEarnCoinsEvent(rewardFOLLOWUS, 30)"], events.Where(e => !e.StartsWith("SendLevel", StringComparison.Ordinal)));
         f.Game.Seconds(3f);
         Assert.False(r.m_objectGetCash.ActiveSelf);
 
@@ -266,11 +274,13 @@ public sealed class RewardOfferTests
         using var f = new OfferFixture();
         var r = f.Rewards;
         var completions = 0;
+        var events = new Events();
         Action listener = () => completions++;
         ZAdsMgr.didCompleteRewardedVideo += listener;
         try
         {
             f.LoseARound();
+            ZAnalytics.Recorder = events;
             r.m_currentIncentifiedAdsTime = -1;
             r.ShowReward();
             f.Game.TapButton("OfferButton");
@@ -282,6 +292,7 @@ public sealed class RewardOfferTests
             Assert.False(f.Videos.IsPlaying);
             Assert.Equal(25, f.Balance);
             Assert.Equal("+25", r.m_textEarned!.Text);
+            Assert.Equal(["SendEarnComplete()", "SendEarnCoinsEvent(rewardWATCHVIDEO, 25)"], events);
 
             // The next video has loaded meanwhile; this one is skipped with the back key, and
             // the load after it fails.
@@ -415,6 +426,24 @@ public sealed class SuccessOfferTests
 /// <summary>Where the offers that pay nothing lead.</summary>
 public sealed class OfferDestinationTests
 {
+    [Theory]
+    [InlineData(2, "ZRKENDLESS00000001", false)]
+    [InlineData(9, "ZRKCLASSIC00000001", true)]
+    [InlineData(-1, "ZRKCLASSIC00000001", true)]
+    public void The_leaderboard_button_shows_the_board_of_the_saved_mode_and_a_saved_mode_out_of_range_shows_the_first(int saved, string board, bool warned)
+    {
+        using var f = new OfferFixture();
+        var services = new LocalGameServices(f.Game.Runtime);
+        GameServices.Client = services;
+        ZPlatformCenterMgr.Instance!.Login();
+        f.Game.Prefs.SetInt(PrefKeys.Mode, saved);
+
+        f.Rewards.OpenLeaderboard();
+
+        Assert.Equal(board, services.ShownLeaderboard);
+        Assert.Equal(warned, f.Game.Runtime.Log.Contains("saved \"Mode\" " + saved + " names no leaderboard (there are 4); showing the first"));
+    }
+
     [Theory]
     [InlineData(REWARD_TYPES.SHOP, true)]
     [InlineData(REWARD_TYPES.SHARE, true)]
