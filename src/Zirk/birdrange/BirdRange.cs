@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zirk.Engine.Audio;
 using Zirk.Engine.Core;
+using Zirk.Engine.Input;
 using Zirk.Engine.Physics;
 using Zirk.Engine.Rendering;
 using Zirk.Engine.UI;
@@ -172,11 +173,20 @@ public sealed partial class BirdRange : ZGameScene, IBirdRound
 
     protected override void Update()
     {
-        if (!m_isOpen || AdvertScreen.instance is { CoversGame: true } || ZGameMgr.instance is { isPause: true })
+        if (!m_isOpen || AdvertScreen.instance is { CoversGame: true })
         {
             return;
         }
         var input = Runtime.Input;
+        if (input.IsKeyPressed(Key.Escape))
+        {
+            Close();
+            return;
+        }
+        if (ZGameMgr.instance is { isPause: true })
+        {
+            return;
+        }
         var aim = AimDirection(input.PointerPosition);
         PlaceBow(aim);
         ClearFallenBirds();

@@ -11,6 +11,8 @@ namespace Zirk;
 /// </summary>
 public sealed partial class CSVReader : Component
 {
+    private static readonly char[] CellEnds = [',', '\r', '\n'];
+
     /// <summary>The text the component prints at its start.</summary>
     public string? csvFile;
 
@@ -72,7 +74,7 @@ public sealed partial class CSVReader : Component
             }
             else
             {
-                var end = line.IndexOfAny([',', '\r', '\n'], at);
+                var end = line.IndexOfAny(CellEnds, at);
                 if (end < 0)
                 {
                     end = line.Length;

@@ -45,7 +45,7 @@ public static class BirdRangeBuilder
         BuildField(runtime, range, theme);
         BuildPanel(panel, range, theme);
         manager.AddScene(range);
-        InProgramGames.Register(BirdRange.BundleId, range.Open);
+        InProgramGames.Register(BirdRange.BundleId, range.Open, () => range.m_isOpen);
         return range;
     }
 

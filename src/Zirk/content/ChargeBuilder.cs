@@ -72,7 +72,7 @@ public static class ChargeBuilder
         game.m_rootResults = OwnPanel<VoltResultsScene>(runtime, "VoltResultsScene", theme, sounds, "CHARGE", game);
 
         canvas.SetActive(false);
-        InProgramGames.Register(VoltGameScene.BundleId, game.Open);
+        InProgramGames.Register(VoltGameScene.BundleId, game.Open, () => game.IsOpen);
         return game;
     }
 

@@ -13,8 +13,8 @@ public sealed partial class GameScene
 
     protected override void Update()
     {
-        // An advert over the game takes the keys and taps, as it would on a phone.
-        if (AdvertScreen.instance is { CoversGame: true } || VoltGameScene.instance is { IsOpen: true })
+        // An advert over the game takes the keys and taps, as it would on a phone; a mini-game takes its own.
+        if (AdvertScreen.instance is { CoversGame: true } || InProgramGames.AnyOpen)
         {
             return;
         }
@@ -82,14 +82,10 @@ public sealed partial class GameScene
     /// <summary>Asks "Quit Zirk?" when Escape finds nothing else to close.</summary>
     public QuitDialog m_quitDialog = null!;
 
-    /// <summary>Escape: closes the bird range, else the arcade panel, else the shop, else asks whether to quit.</summary>
+    /// <summary>Escape: closes the arcade panel, else the shop, else asks whether to quit.</summary>
     private void OnBackKey()
     {
-        if (BirdRange.instance is { m_isOpen: true } range)
-        {
-            range.Close();
-        }
-        else if (ZVornCade.Instance is { } arcade && arcade.PanelEnabled)
+        if (ZVornCade.Instance is { } arcade && arcade.PanelEnabled)
         {
             arcade.ButtonCallback(0);
         }

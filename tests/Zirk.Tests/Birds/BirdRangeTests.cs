@@ -55,7 +55,7 @@ public sealed class BirdRangeTests
         Assert.False(range.m_rootField.ActiveSelf);
         Assert.Equal(home, camera.Position);
         Assert.NotNull(game.Runtime.Ui.FindButton("PlayButton"));
-        Assert.False(game.Runtime.QuitRequested);
+        Assert.False(game.Runtime.QuitRequested || game.Game.m_quitDialog.IsOpen);
     }
 
     [Theory]

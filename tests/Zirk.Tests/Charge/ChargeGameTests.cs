@@ -233,7 +233,7 @@ public sealed class ChargeGameTests
 
         game.Press(Key.Escape);
         Assert.False(charge.IsOpen);
-        Assert.False(game.Runtime.QuitRequested);
+        Assert.False(game.Runtime.QuitRequested || game.Game.m_quitDialog.IsOpen);
         Assert.Equal(1.3f, game.Runtime.Time.TimeScale);
     }
 
@@ -274,6 +274,19 @@ public sealed class ChargeGameTests
         game.Seconds(1);
         Assert.True(arcade.PanelEnabled && arcade.m_isInteractable);
         Assert.False(game.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void A_mini_game_left_counts_as_up_to_the_end_of_that_frame_so_its_closing_key_reaches_nothing_else()
+    {
+        var (game, charge) = Open();
+        using var _ = game;
+        Assert.True(InProgramGames.AnyOpen);
+
+        charge.Close();
+        Assert.True(InProgramGames.AnyOpen);
+        game.Frames(1);
+        Assert.False(InProgramGames.AnyOpen);
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public sealed class RewardedVideoCard : Cover
 
     private HouseRewardedVideo videos = null!;
     private float seconds;
+    private int shownLeft = -1;
     private Vector3[] restPositions = [];
 
     /// <summary>Real seconds the video has played.</summary>
@@ -32,6 +33,7 @@ public sealed class RewardedVideoCard : Cover
     {
         videos = service;
         seconds = 0;
+        shownLeft = -1;
         if (restPositions.Length != m_listPieces.Count)
         {
             restPositions = m_listPieces.Select(p => p.Transform.LocalPosition).ToArray();
@@ -70,7 +72,12 @@ public sealed class RewardedVideoCard : Cover
     {
         var length = MathF.Max(videos.VideoSeconds, 0.001f);
         var left = (int)MathF.Ceiling(length - seconds);
-        m_textCount.Text = "REWARD IN " + left.ToString(CultureInfo.InvariantCulture);
+        // A new text only when the count changes, not every frame.
+        if (left != shownLeft)
+        {
+            shownLeft = left;
+            m_textCount.Text = "REWARD IN " + left.ToString(CultureInfo.InvariantCulture);
+        }
         m_objectBarFill.Transform.LocalScale = new Vector3(Math.Clamp(seconds / length, 0f, 1f), 1, 1);
         for (var i = 0; i < m_listPieces.Count; i++)
         {
