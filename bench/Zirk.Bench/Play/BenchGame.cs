@@ -1,5 +1,4 @@
 using Zirk.App;
-using Zirk.Content;
 using Zirk.Engine.Core;
 using Zirk.Engine.Input;
 using Zirk.Engine.Rendering;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Zirk.App;
 using Zirk.Bench.Play;
 using Zirk.Bench.Shared;
-using Zirk.Content;
 using Zirk.Engine.Core;
 using Zirk.Engine.Input;
 using Zirk.Engine.Logging;

@@ -60,7 +60,7 @@ internal static class WindowBench
         string[] shippedArgs = ["--data-dir", data, "--mute", "--script", quitAtOnce];
         string[] wholeArgs = ["--data-dir", data, "--mute", "--script", quitInGame];
         string[] bareArgs = ["startup"];
-        string[] bareArtArgs = ["startup-art", content, Path.Combine(content, Content.Theme.FontPath), .. art];
+        string[] bareArtArgs = ["startup-art", content, Path.Combine(content, Zirk.Theme.FontPath), .. art];
         var game = new StartupRuns(["before Main", "command line", "window, font and sound", "runtime", "scene build", "first frame"]);
         var floor = new StartupRuns(["before Main", "window", "first frame"]);
         var floorArt = new StartupRuns(["before Main", "window", "art", "first frame"]);
@@ -138,7 +138,7 @@ internal static class WindowBench
         var drawFile = Path.Combine(work, "frame.txt");
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         string[] gameArgs = [.. prefix, GameChild.Flag, "frames", drawFile, WarmupFrames.ToString(), options.WindowFrames.ToString(), pile.ToString()];
-        string[] bareArgs = ["frames", drawFile, content, Path.Combine(content, Content.Theme.FontPath), WarmupFrames.ToString(), options.WindowFrames.ToString()];
+        string[] bareArgs = ["frames", drawFile, content, Path.Combine(content, Zirk.Theme.FontPath), WarmupFrames.ToString(), options.WindowFrames.ToString()];
         var gameCpu = new Samples();
         var bareCpu = new Samples();
         var gameWall = new Samples();

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using Zirk.Content;
 using Zirk.Engine.Core;
 using Zirk.Engine.Input;
 using Zirk.Engine.Logging;

@@ -1,4 +1,3 @@
-using Zirk.Content;
 using Zirk.Engine.Core;
 using Zirk.Engine.Rendering;
 

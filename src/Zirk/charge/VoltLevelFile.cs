@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zirk.Content;
 
 namespace Zirk;
 

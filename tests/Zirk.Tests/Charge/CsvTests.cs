@@ -1,4 +1,3 @@
-using Zirk.Content;
 
 namespace Zirk.Tests.Charge;
 

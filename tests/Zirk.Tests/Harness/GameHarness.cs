@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zirk.App;
-using Zirk.Content;
 using Zirk.Engine.Core;
 using Zirk.Engine.Input;
 using Zirk.Engine.Rendering;

@@ -1,5 +1,5 @@
 using Zirk.Tests.Harness;
-using Zirk.Tests.Outcomes;
+using Zirk.Tests.Skewer;
 
 namespace Zirk.Tests.Platform;
 

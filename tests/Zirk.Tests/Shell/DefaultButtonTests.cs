@@ -1,6 +1,6 @@
 using Zirk.Engine.Input;
 using Zirk.Tests.Harness;
-using Zirk.Tests.Outcomes;
+using Zirk.Tests.Skewer;
 
 namespace Zirk.Tests.Shell;
 

@@ -1,4 +1,3 @@
-using Zirk.Content;
 using Zirk.Engine.UI;
 using Zirk.Tests.App;
 using Zirk.Tests.Harness;

@@ -1,0 +1,74 @@
+using Zirk.Engine.Core;
+using Zirk.Engine.Rendering;
+
+namespace Zirk;
+
+/// <summary>Builds the game scene: the managers, the world, the panels, and the references of the game controller.</summary>
+public static class GameSceneBuilder
+{
+    public static void Build(Runtime runtime, App.LaunchOptions launch)
+    {
+        var theme = Theme.Load(runtime);
+        var sounds = new SoundBank(runtime);
+
+        var managers = new GameObject(runtime, "GameManagers");
+        var manager = managers.AddComponent<ZGameMgr>();
+        manager.Apply(GameSettings.Load(runtime));
+        managers.AddComponent<LevelManager>();
+        var rewards = managers.AddComponent<ZRewardsMgr>();
+
+        var controller = new GameObject(runtime, "GameController");
+        var game = controller.AddComponent<GameScene>();
+        game.m_devBuild = launch.Dev;
+        game.m_modeTable = ModeTable.Load(runtime);
+        game.m_listModes = game.m_modeTable.Modes.Select(m => m.name).ToList();
+        game.m_listBackground = [Color.FromHex("#FFFFFF"), Color.FromHex("#FFE3C2"), Color.FromHex("#FFC7D9"), Color.FromHex("#C9E4FF"), Color.FromHex("#D7FFC9")];
+        game.m_listBackgroundProgress = [Color.FromHex("#FFFFFF"), Color.FromHex("#FFE3C2"), Color.FromHex("#FFC7D9"), Color.FromHex("#C9E4FF"), Color.FromHex("#D7FFC9")];
+        game.m_colorTextSuccess = Theme.Cream;
+        game.m_colorTextCorrect = Theme.Gold;
+        game.m_colorTextMiss = Theme.Tomato;
+
+        game.m_audioButton = sounds["button"];
+        game.m_audioSwoosh = sounds["swoosh"];
+        game.m_audioPowerup = sounds["powerup"];
+        game.m_audioHeadshot = sounds["headshot"];
+        game.m_audioDie = sounds["die"];
+        game.m_audioSuccess = sounds["success"];
+        game.m_audioWinSpacey = sounds["win_spacey"];
+        // A set never draws its last clip, so each set ends with its first clip again: every
+        // sound it names is heard, each as often.
+        game.m_sfxHit = sounds.Set("hit_1", "hit_2", "hit_3", "hit_1");
+        game.m_sfxMiss = sounds.Set("miss_1", "miss_2", "miss_1");
+        game.m_sfxBomb = sounds.Set("explode_1", "explode_2", "explode_1");
+
+        PlayFieldBuilder.Build(runtime, game, theme, sounds);
+        var shopContent = ShopContent.Load(runtime, theme);
+        runtime.Resources.RegisterTemplate("Prefabs/" + TargetTemplate.Name, r => TargetTemplate.Build(r, game.m_listShopBirds.Count > 0 ? game.m_listShopBirds[0].spriteImage : null));
+        game.m_prefabFishball = runtime.Resources.LoadTemplate("Prefabs/" + TargetTemplate.Name)!;
+
+        var hud = HudBuilder.Build(runtime, game, theme);
+        game.m_listButtons.Add(SoundButtonBuilder.Build(hud, theme, sounds));
+        manager.AddScene(hud.GetComponent<GamePanel>()!);
+        ResultsBuilder.Build(runtime, game, theme);
+        UnlockBuilder.Build(runtime, game, theme);
+        var shop = ShopBuilder.Build(runtime, game, theme, shopContent);
+        manager.AddScene(shop);
+        OfferBuilder.Build(runtime, rewards, game, theme, sounds);
+        PanelsBuilder.BuildNamedPanels(runtime, manager, theme, sounds);
+        game.PrivacyPolicy = PanelsBuilder.BuildPrivacy(runtime, theme, sounds);
+        game.m_splashImage = PanelsBuilder.BuildSplashCover(runtime, theme);
+        ChargeBuilder.Build(runtime, theme, sounds);
+        ArcadeBuilder.Build(runtime, theme, sounds, probeStore: !launch.Headless);
+        LeaderboardBuilder.Build(runtime, theme, sounds, game.m_listModes, manager.m_listLeaderboard);
+        AdvertBuilder.Build(runtime, theme);
+        SharePanelBuilder.Build(runtime, theme, sounds);
+        game.m_quitDialog = CoversBuilder.BuildQuitDialog(runtime, theme, sounds);
+        managers.AddComponent<NoticeBoard>().m_notice = CoversBuilder.BuildNotice(runtime, theme, sounds);
+        var range = BirdRangeBuilder.Build(runtime, game, manager, theme, sounds);
+        if (launch.Range)
+        {
+            // Once every start step has run, the panels included.
+            runtime.Tweens.DelayedCall(0f, range.Open);
+        }
+    }
+}

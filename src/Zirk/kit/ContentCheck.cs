@@ -1,0 +1,44 @@
+using Zirk.Engine.Core;
+
+namespace Zirk;
+
+/// <summary>
+/// Checks every content file the game ships before the first frame, so that a damaged install
+/// stops at once with one line naming the file and the entry, instead of part-way through a
+/// scene or with a picture missing. Reads headers and data only: nothing is decoded or sent to
+/// the sound device here.
+/// </summary>
+public static class ContentCheck
+{
+    /// <summary>Throws a <see cref="ContentException"/> for the first problem it finds. Called once, at start.</summary>
+    public static void Run(Runtime runtime)
+    {
+        var theme = Theme.Load(runtime);
+        foreach (var file in FilesIn(runtime, "art", "*.png").Concat(FilesIn(runtime, "sfx", "*.wav")))
+        {
+            if (runtime.Resources.CheckMediaFile(file) is { } problem)
+            {
+                throw new ContentException(file, "(file)", problem);
+            }
+        }
+        if (!File.Exists(Path.Combine(runtime.Resources.ContentRoot, Theme.FontPath)))
+        {
+            throw new ContentException(Theme.FontPath, "(file)", "missing");
+        }
+        _ = GameSettings.Load(runtime);
+        _ = ModeTable.Load(runtime);
+        _ = ShopContent.Load(runtime, theme);
+        _ = RewardContent.Load(runtime, theme);
+        var levels = runtime.Resources.LoadText(VoltLevelFile.Path) ?? throw new ContentException(VoltLevelFile.Path, "(file)", "missing");
+        VoltLevelFile.Check(levels);
+    }
+
+    /// <summary>Resource paths of the files of one content folder, in a fixed order.</summary>
+    private static IEnumerable<string> FilesIn(Runtime runtime, string folder, string pattern)
+    {
+        var full = Path.Combine(runtime.Resources.ContentRoot, folder);
+        return Directory.Exists(full)
+            ? Directory.GetFiles(full, pattern).Order(StringComparer.Ordinal).Select(f => folder + "/" + Path.GetFileName(f))
+            : [];
+    }
+}
