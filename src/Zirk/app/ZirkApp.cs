@@ -28,6 +28,10 @@ internal static class ZirkApp
             stderr.WriteLine("zirk: " + parse.Error);
             return ExitUsage;
         }
+        if (options.ReplayPath is not null)
+        {
+            return ReplayCommand.Run(options, stdout, stderr);
+        }
         InputScript? script = null;
         if (options.ScriptPath is { } scriptPath)
         {

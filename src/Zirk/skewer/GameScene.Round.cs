@@ -10,6 +10,7 @@ public sealed partial class GameScene
     public void SetupLevel()
     {
         m_eState = GAME_STATE.IDLE;
+        LeaveDaily();
         RefreshMode();
         ResetModeText();
 
@@ -154,6 +155,10 @@ public sealed partial class GameScene
             button.SetActive(false);
         }
         m_eState = GAME_STATE.IDLE;
+        if (!m_continueUsed)
+        {
+            BeginRound();
+        }
     }
 
     public void PlayRoutine()

@@ -51,7 +51,11 @@ public sealed partial class GameScene
         Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
         SetBalanceTexts();
 
-        if (m_currentMode == (int)GAME_MODES.CLASSIC)
+        if (IsDaily)
+        {
+            FinishDaily();
+        }
+        else if (m_currentMode == (int)GAME_MODES.CLASSIC)
         {
             if (Runtime.Prefs.GetInt(PrefKeys.Classic) < m_currentScore)
             {
@@ -71,6 +75,7 @@ public sealed partial class GameScene
             }
             ZPlatformCenterMgr.Instance?.PostScore(m_currentScore, ZGameMgr.instance!.m_listLeaderboard[0].leaderboardAndroid);
         }
+        EndRound(RoundOutcome.Missed);
     }
 
     public void DieForce() { }
@@ -111,6 +116,7 @@ public sealed partial class GameScene
         m_currentAds += 1;
         m_successPending = true;
         StoreWonLevel();
+        EndRound(RoundOutcome.Cleared);
     }
 
     /// <summary>
