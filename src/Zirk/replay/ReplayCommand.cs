@@ -24,7 +24,7 @@ internal static class ReplayCommand
         if (options.Headless)
         {
             var verdict = new ReplayVerifier(ReplayVerifier.ShippedContent).Verify(bytes);
-            (verdict.IsReproduced ? stdout : stderr).WriteLine(verdict.Summary);
+            stdout.WriteLine(verdict.Summary);
             return verdict.IsReproduced ? ZirkApp.ExitOk : ZirkApp.ExitFailure;
         }
         return ReplayWindow.Run(path, bytes, options, stderr);

@@ -25,7 +25,8 @@ public sealed class ReplayFormatException(string message) : Exception(message);
 /// seed (4 bytes), mode, level, attempts, rubber band tries (numbers), the pieces (8-byte mask),
 /// coins, best, purchase count, current piece, newest-piece interval, owned-piece chance
 /// (numbers), time scale (4-byte float), fixed-step backlog (8-byte float), pool cursor (number),
-/// day (4 bytes); the result: score, catches, coins earned (signed numbers), outcome (byte); then
+/// day (4 bytes); the result: score, catches, coins earned (signed numbers), outcome (byte), the
+/// round's trace (4 bytes, see <see cref="RoundResult"/>); then
 /// the number of frames and the frames. Numbers are 7-bit groups, low first, high bit set while
 /// more follow; signed ones are zigzagged first.
 /// <para>
@@ -141,6 +142,7 @@ public static class ReplayFormat
         Number(w, result.Catches);
         Number(w, result.CoinsEarned);
         w.Write((byte)result.Outcome);
+        w.Write(result.Trace);
 
         w.Write7BitEncodedInt(replay.Frames.Count);
         WriteFrames(w, replay.Frames);
@@ -173,7 +175,7 @@ public static class ReplayFormat
             PoolCursor = Number(r),
             Day = r.ReadInt32(),
         };
-        var result = new RoundResult(Number(r), Number(r), Number(r), Enum<RoundOutcome>(r.ReadByte(), "outcome"));
+        var result = new RoundResult(Number(r), Number(r), Number(r), Enum<RoundOutcome>(r.ReadByte(), "outcome"), r.ReadUInt32());
         var count = r.Read7BitEncodedInt();
         if (count < 0)
         {

@@ -53,7 +53,8 @@ public sealed class ReplayVerifier(string contentRoot)
         return Verify(replay);
     }
 
-    public ReplayVerdict Verify(RoundReplay replay)
+    /// <summary>Why this copy of the game cannot play the replay as it was played: another version or other content; empty when it can.</summary>
+    public List<string> CheckBuild(RoundReplay replay)
     {
         var build = new List<string>();
         if (replay.GameVersion != ContentFingerprint.GameVersion)
@@ -64,6 +65,12 @@ public sealed class ReplayVerifier(string contentRoot)
         {
             build.Add("made with other game content than this copy's");
         }
+        return build;
+    }
+
+    public ReplayVerdict Verify(RoundReplay replay)
+    {
+        var build = CheckBuild(replay);
         if (build.Count > 0)
         {
             return new ReplayVerdict(ReplayStatus.OtherBuild, replay.Result, null, build);
@@ -89,6 +96,10 @@ public sealed class ReplayVerifier(string contentRoot)
             if (got.Outcome != replay.Result.Outcome)
             {
                 differences.Add($"outcome {got.Outcome.ToString().ToLowerInvariant()}, recorded {replay.Result.Outcome.ToString().ToLowerInvariant()}");
+            }
+            if (got.Trace != replay.Result.Trace)
+            {
+                differences.Add("the throws and catches came at other moments or places");
             }
             if (run.EndedAtFrame != replay.Frames.Count)
             {

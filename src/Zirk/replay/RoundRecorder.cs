@@ -22,6 +22,7 @@ public sealed class RoundRecorder : Component
     private RoundReplay? awaitingPost;
     private string? awaitingPostFile;
     private LocalLeaderboard? board;
+    private uint trace;
 
     /// <summary>Where finished replays are kept; null keeps none.</summary>
     public ReplayLibrary? Library { get; set; }
@@ -55,6 +56,8 @@ public sealed class RoundRecorder : Component
         {
             game.RoundStarted += OnRoundStarted;
             game.RoundEnded += OnRoundEnded;
+            game.Thrown += OnThrown;
+            game.characterInstance.Caught += OnCaught;
         }
         if (GameServices.Active is LocalGameServices local)
         {
@@ -71,6 +74,8 @@ public sealed class RoundRecorder : Component
         {
             game.RoundStarted -= OnRoundStarted;
             game.RoundEnded -= OnRoundEnded;
+            game.Thrown -= OnThrown;
+            game.characterInstance.Caught -= OnCaught;
         }
         if (board is not null)
         {
@@ -94,6 +99,7 @@ public sealed class RoundRecorder : Component
         startPending = false;
         start = Capture(game);
         coinsAtStart = game.m_currentHits;
+        trace = 0;
         Runtime.Random.Reseed(start.Seed);
         frames!.Begin();
     }
@@ -131,6 +137,29 @@ public sealed class RoundRecorder : Component
         };
     }
 
+    private void OnThrown(GameObject target, int tier)
+    {
+        if (IsRecording)
+        {
+            var p = target.Transform.Position;
+            Mix(1, frames!.Frames.Count, BitConverter.SingleToInt32Bits(p.X), BitConverter.SingleToInt32Bits(p.Y), tier);
+        }
+    }
+
+    private void OnCaught(GameObject target)
+    {
+        if (IsRecording)
+        {
+            Mix(2, frames!.Frames.Count, 0, 0, 0);
+        }
+    }
+
+    private void Mix(int kind, int frame, int a, int b, int c)
+    {
+        Span<int> values = [kind, frame, a, b, c];
+        trace = Crc32.Of(System.Runtime.InteropServices.MemoryMarshal.AsBytes(values)) ^ (trace * 31 + 7);
+    }
+
     private void OnRoundEnded(RoundOutcome outcome)
     {
         if (frames is not { IsRecording: true } || start is null || game is null)
@@ -145,7 +174,7 @@ public sealed class RoundRecorder : Component
             Kind = start.Day != 0 ? ReplayKind.Daily : ReplayKind.Round,
             Start = start,
             Frames = [.. frames.Frames],
-            Result = new RoundResult(game.m_currentScore, game.m_roundCatches, game.m_currentHits - coinsAtStart, outcome),
+            Result = new RoundResult(game.m_currentScore, game.m_roundCatches, game.m_currentHits - coinsAtStart, outcome, trace),
             PlayedAt = playedAt,
         };
         Last = replay;

@@ -69,8 +69,12 @@ public sealed record RoundStart
     public int Day { get; init; }
 }
 
-/// <summary>What the game saw at the round's end.</summary>
-public sealed record RoundResult(int Score, int Catches, int CoinsEarned, RoundOutcome Outcome);
+/// <summary>
+/// What the game saw at the round's end. <paramref name="Trace"/> sums up the round's course:
+/// a check of the frame, place and tier of every throw and the frame of every catch, so that a
+/// round played otherwise to the same score is still told apart.
+/// </summary>
+public sealed record RoundResult(int Score, int Catches, int CoinsEarned, RoundOutcome Outcome, uint Trace);
 
 /// <summary>
 /// One round kept to be played again: the build and content it was played with, where it
