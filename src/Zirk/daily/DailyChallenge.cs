@@ -25,13 +25,8 @@ public static class DailyChallenge
     public const string StreakKey = "DailyStreak";
     public const string BestKey = "DailyBest";
 
-    /// <summary>The local clock, read only to know which day it is (tests set their own).</summary>
-    public static Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
-
-    static DailyChallenge() => ClassWide.Register(static () => LocalNow = static () => DateTime.Now);
-
-    /// <summary>Today as yyyymmdd, by the local clock.</summary>
-    public static int Today() => DayOf(LocalNow());
+    /// <summary>Today as yyyymmdd, by the run's local clock (<see cref="GameContext.LocalNow"/>, which tests set).</summary>
+    public static int Today(GameContext context) => DayOf(context.LocalNow());
 
     public static int DayOf(DateTime date) => date.Year * 10000 + date.Month * 100 + date.Day;
 

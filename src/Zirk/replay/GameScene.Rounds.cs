@@ -32,7 +32,7 @@ public sealed partial class GameScene
     /// The DAILY button: one classic round from the date's seed, with the same kinds of pieces,
     /// level and losses for every player, whatever they own or have played.
     /// </summary>
-    public void PlayDaily() => PlayDaily(DailyChallenge.Today());
+    public void PlayDaily() => PlayDaily(DailyChallenge.Today(GameContext.Of(Runtime)));
 
     /// <summary>The daily round of <paramref name="day"/> (yyyymmdd); a replay passes the day it was played.</summary>
     public void PlayDaily(int day)

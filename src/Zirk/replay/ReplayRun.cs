@@ -49,7 +49,7 @@ public sealed class ReplayRun : IDisposable
 
     /// <summary>
     /// Boots the game for <paramref name="replay"/> and starts its round; the frames are then run
-    /// by <see cref="Step"/>. The game's class-wide instances then belong to this runtime.
+    /// by <see cref="Step"/>. The calling flow's game context becomes the replay's.
     /// </summary>
     public static ReplayRun Start(RoundReplay replay, string contentRoot, IRenderBackend? renderer = null, IAudioBackend? audio = null)
     {
@@ -63,9 +63,8 @@ public sealed class ReplayRun : IDisposable
             Renderer = renderer,
             Audio = audio,
         });
-        LaunchOptions.Current = new LaunchOptions { Headless = true };
-        ClassWide.Boot(runtime);
-        ContentCheck.Run(runtime);
+        // The content is the recorded round's own (the verifier compared fingerprints), so it is not checked again.
+        GameContext.Boot(runtime, new LaunchOptions { Headless = true });
         GameScenes.Register(runtime);
         WriteStart(runtime.Prefs, replay.Start);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);

@@ -22,8 +22,7 @@ internal static class LiveRounds
             Input = autoplayer,
         });
         autoplayer.Runtime = runtime;
-        LaunchOptions.Current = new LaunchOptions { Headless = true, DataDirectory = dataDirectory };
-        ClassWide.Boot(runtime);
+        GameContext.Boot(runtime, new LaunchOptions { Headless = true, DataDirectory = dataDirectory });
         GameScenes.Register(runtime);
         runtime.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);
