@@ -31,6 +31,7 @@ public sealed partial class GameScene
         // The offer and continue buttons belong to the round that ended.
         m_objectWatchVideo.SetActive(false);
         ZRewardsMgr.instance?.HideButtons();
+        PostHeldScore();
         m_continueUsed = false;
         m_objectMiss.SetActive(false);
         m_objectSuccess.SetActive(false);
@@ -208,6 +209,7 @@ public sealed partial class GameScene
         {
             return;
         }
+        PostHeldScore();
         m_objectNewBest.SetActive(false);
         m_objectBest.SetActive(false);
         m_textTitle.GameObject.SetActive(false);
@@ -251,6 +253,8 @@ public sealed partial class GameScene
         PlayButtonSound();
 
         m_continueUsed = true;
+        // The round goes on: its score is posted when it is lost again.
+        m_heldPost = null;
         m_rootResults.SetActive(false);
         m_objectReplay.SetActive(false);
         m_objectWatch.SetActive(false);
