@@ -76,6 +76,8 @@ public sealed partial class GameScene
                 PostHeldScore();
             }
         }
+        // The round's coins, attempts and best are kept the moment it is lost, as a won level is.
+        Runtime.Prefs.Save();
     }
 
     public void DieForce() { }
