@@ -18,7 +18,7 @@ namespace Zirk;
 /// </summary>
 public sealed partial class VoltGameScene : ZGameScene
 {
-    public static VoltGameScene? instance;
+    public static VoltGameScene? instance { get => GameContext.Current.VoltGameScene; set => GameContext.Current.VoltGameScene = value; }
 
     /// <summary>The arcade's id of this game; the arcade opens it through <see cref="InProgramGames"/>.</summary>
     public const string BundleId = "com.zirk.charge";
@@ -51,8 +51,6 @@ public sealed partial class VoltGameScene : ZGameScene
     public int m_currentTries;
     public bool m_isSuccess;
     public bool m_isResults;
-
-    static VoltGameScene() => ClassWide.Register(static () => instance = null);
 
     protected override void Awake() => instance = this;
 
@@ -311,13 +309,9 @@ public sealed partial class VoltGameScene : ZGameScene
         }
     }
 
-    /// <summary>Scale set to <paramref name="from"/>, then to <paramref name="to"/> and back in two 0.2 s legs.</summary>
-    private void Pulse(GameObject target, float from, float to)
-    {
-        Runtime.Tweens.CancelAll(target);
-        target.Transform.LocalScale = new Vector3(from, from, 1);
-        Runtime.Tweens.Scale(target, new Vector3(to, to, 1), 0.2f).SetEase(Ease.InOutQuad).SetLoopPingPong(2);
-    }
+    /// <summary>Scale set to <paramref name="from"/>, then to <paramref name="to"/> and back, ease-in-out quadratic; the depth stays 1.</summary>
+    private static void Pulse(GameObject target, float from, float to) =>
+        ScalePulse.Restart(target, new Vector3(from, from, 1), new Vector3(to, to, 1), Ease.InOutQuad);
 
     private void SetBackground(Color color)
     {
