@@ -136,7 +136,10 @@ public sealed class LocalLeaderboard
             {
                 foreach (var list in read.Values)
                 {
-                    list.Sort((a, b) => b.score.CompareTo(a.score));
+                    // A stable sort: equal scores stay in the order they were made.
+                    var ranked = list.OrderByDescending(e => e.score).ToList();
+                    list.Clear();
+                    list.AddRange(ranked);
                 }
                 history = file.history ?? [];
                 return read;
