@@ -192,7 +192,7 @@ public sealed partial class GameScene
             yield return Wait.Seconds(Runtime.Random.Range(5f, upper) - 2 * q);
             SpawnEnemy();
             TimedThrow?.Invoke();
-            Runtime.Log.Info("while test working");
+            Runtime.Log.Debug("while test working");
         }
     }
 
