@@ -49,6 +49,7 @@ public static class GameSceneBuilder
 
         var hud = HudBuilder.Build(runtime, game, theme);
         game.m_listButtons.Add(SoundButtonBuilder.Build(hud, theme, sounds));
+        game.m_listButtons.Add(DailyBuilder.Build(hud, game, theme));
         manager.AddScene(hud.GetComponent<GamePanel>()!);
         ResultsBuilder.Build(runtime, game, theme);
         UnlockBuilder.Build(runtime, game, theme);
