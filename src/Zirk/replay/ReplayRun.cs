@@ -78,6 +78,7 @@ public sealed class ReplayRun : IDisposable
         game.changeToSpawnNewPaninda = start.NewestPieceEvery;
         game.chanceToSpawnFishball = start.OwnedPieceChance;
         game.m_currentAttempts = start.Attempts;
+        game.m_currentBird = start.CurrentBird;
         game.m_currentRubberBandTries = start.RubberBandTries;
         game.m_nextRoundSeed = start.Seed;
         if (replay.Kind == ReplayKind.Daily)
