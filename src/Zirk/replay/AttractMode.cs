@@ -8,6 +8,12 @@ public sealed class AttractMode : Engine.Core.Component
 {
     public const float IdleSeconds = 20f;
 
+    /// <summary>
+    /// On in the window. A headless run is a simulation or a test that waits on the home panel
+    /// as long as it likes, so the attract mode stays out of it unless asked for.
+    /// </summary>
+    public bool m_enabled = true;
+
     public ReplayScreen m_screen = null!;
     public RoundRecorder m_recorder = null!;
 
@@ -22,7 +28,7 @@ public sealed class AttractMode : Engine.Core.Component
         var input = Runtime.Input.Snapshot();
         var moved = input.PointerPosition != lastPointer;
         lastPointer = input.PointerPosition;
-        if (!OnHomePanel() || moved || !input.HasNoEdges || input.KeysHeld != 0 || input.PointerHeld)
+        if (!m_enabled || !OnHomePanel() || moved || !input.HasNoEdges || input.KeysHeld != 0 || input.PointerHeld)
         {
             idle = 0;
             return;

@@ -20,6 +20,7 @@ public static class ReplayBuilder
         var attract = controller.AddComponent<AttractMode>();
         attract.m_screen = recorder.Screen;
         attract.m_recorder = recorder;
+        attract.m_enabled = !GameContext.Of(runtime).Launch.Headless;
         return recorder;
     }
 }

@@ -6,10 +6,18 @@ public sealed class AttractModeTests
 {
     private static ReplayScreen Screen(GameHarness game) => game.Game.GameObject.GetComponent<RoundRecorder>()!.Screen!;
 
+    /// <summary>A game whose attract mode is on, as in the window.</summary>
+    private static GameHarness Boot()
+    {
+        var game = GameHarness.Boot();
+        game.Game.GameObject.GetComponent<AttractMode>()!.m_enabled = true;
+        return game;
+    }
+
     [Fact]
     public void After_20_s_idle_on_the_home_panel_a_round_plays_and_the_first_tap_only_ends_it()
     {
-        using var game = GameHarness.Boot();
+        using var game = Boot();
         game.Seconds(AttractMode.IdleSeconds - 1);
         Assert.False(Screen(game).GameObject.ActiveSelf);
 
@@ -40,7 +48,7 @@ public sealed class AttractModeTests
     [Fact]
     public void The_players_best_round_is_the_one_shown_and_input_keeps_the_attract_mode_away()
     {
-        using var game = GameHarness.Boot();
+        using var game = Boot();
         var recorder = game.Game.GameObject.GetComponent<RoundRecorder>()!;
         for (var round = 0; round < 2; round++)
         {
