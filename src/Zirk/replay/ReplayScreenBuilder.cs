@@ -24,15 +24,15 @@ public static class ReplayScreenBuilder
         screen.m_textBanner = Text(canvas, "ReplayBanner", "", new Vector2(0, 150), new Vector2(820, 80), 58, Theme.Gold, anchor: Top);
         screen.m_objectClose = Button(canvas, "ReplayClose", theme.Sprite("btn_close"), new Vector2(465, 150), new Vector2(110, 110), screen.Close, Top).GameObject;
 
-        // Opaque: the banner advert under it would show through.
-        var bar = Image(canvas, "ReplayTimeBar", theme.Sprite("white"), new Vector2(0, 1820), new Vector2(DrawList.CanvasWidth, 200), Theme.Ink, Top).GameObject;
-        Image(bar, "ReplayBarBack", theme.Sprite("white"), new Vector2(0, -20), new Vector2(BarWidth, 18), Color.FromHex("#4A3560"));
-        var fill = Image(bar, "ReplayBarFill", theme.Sprite("white"), new Vector2(-BarWidth / 2, -20), new Vector2(0, 18), Theme.Gold).GameObject.GetComponent<UiRect>()!;
+        // Opaque, and just above the banner advert, which stays in front of every screen.
+        var bar = Image(canvas, "ReplayTimeBar", theme.Sprite("white"), new Vector2(0, 1660), new Vector2(DrawList.CanvasWidth, 170), Theme.Ink, Top).GameObject;
+        Image(bar, "ReplayBarBack", theme.Sprite("white"), new Vector2(0, 0), new Vector2(BarWidth, 18), Color.FromHex("#4A3560"));
+        var fill = Image(bar, "ReplayBarFill", theme.Sprite("white"), new Vector2(-BarWidth / 2, 0), new Vector2(0, 18), Theme.Gold).GameObject.GetComponent<UiRect>()!;
         fill.Pivot = new Vector2(0, 0.5f);
         screen.m_rectBarFill = fill;
         screen.m_barWidth = BarWidth;
-        screen.m_textClock = Text(bar, "ReplayClock", "", new Vector2(0, -62), new Vector2(BarWidth, 46), 36, Theme.Cream, TextAlign.Left);
-        screen.m_textHint = Text(bar, "ReplayHint", "", new Vector2(0, 40), new Vector2(BarWidth, 50), 38, Theme.Cream);
+        screen.m_textClock = Text(bar, "ReplayClock", "", new Vector2(0, -45), new Vector2(BarWidth, 46), 36, Theme.Cream, TextAlign.Left);
+        screen.m_textHint = Text(bar, "ReplayHint", "", new Vector2(0, 50), new Vector2(BarWidth, 50), 38, Theme.Cream);
         screen.m_rootTimeBar = bar;
         canvas.SetActive(false);
         return screen;

@@ -109,10 +109,10 @@ public static class LeaderboardBuilder
             }
             row.m_textRank = Text(line, "RowRank", "", new Vector2(-380, 0), new Vector2(110, 44), 36, Theme.Gold, TextAlign.Right);
             row.m_textScore = Text(line, "RowScore", "", new Vector2(-160, 0), new Vector2(220, 44), 38, Theme.Cream, TextAlign.Right);
-            row.m_textDate = Text(line, "RowDate", "", new Vector2(130, 0), new Vector2(440, 40), 30, Theme.Cream, TextAlign.Right);
+            row.m_textDate = Text(line, "RowDate", "", new Vector2(120, 0), new Vector2(360, 40), 28, Theme.Cream, TextAlign.Right);
             row.m_screen = screen;
-            row.m_buttonWatch = Button(line, "RowWatch", theme.Sprite("button_pill_green"), new Vector2(400, 0), new Vector2(120, RowHeight - 6), row.Watch);
-            Text(row.m_buttonWatch.GameObject, "RowWatchText", "WATCH", Vector2.Zero, new Vector2(100, 30), 24, Theme.Cream);
+            row.m_buttonWatch = Button(line, "RowWatch", theme.Sprite("button_pill_green"), new Vector2(390, 0), new Vector2(130, RowHeight - 4), row.Watch);
+            Text(row.m_buttonWatch.GameObject, "RowWatchText", "WATCH", Vector2.Zero, new Vector2(110, 32), 28, Theme.Cream);
             screen.m_listRows.Add(row);
         }
     }
