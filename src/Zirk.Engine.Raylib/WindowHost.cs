@@ -5,6 +5,7 @@ using Zirk.Engine.Core;
 using Zirk.Engine.Hosting;
 using Zirk.Engine.Input;
 using Zirk.Engine.Rendering;
+using Zirk.Engine.Storage;
 using EngineColor = Zirk.Engine.Rendering.Color;
 using RL = Raylib_cs.Raylib;
 
@@ -44,6 +45,8 @@ public sealed class WindowHost : IDisposable
     private int frameRate;
     private double frameDueSeconds;
     private bool disposed;
+    // A window file set aside at start, for the game to tell the player of once it runs.
+    private DamagedFile? damagedSettings;
 
     /// <summary>Opens the window. Throws when no display can be reached or a window is already open.</summary>
     public WindowHost(WindowOptions options)
@@ -62,10 +65,10 @@ public sealed class WindowHost : IDisposable
         var remembered = defaults;
         if (options.SettingsPath is not null)
         {
-            remembered = WindowSettings.Load(options.SettingsPath, defaults, out var problem);
+            remembered = WindowSettings.Load(options.SettingsPath, defaults, out damagedSettings, out var problem);
             if (problem is not null)
             {
-                log.Warning(problem);
+                log.Error(problem);
             }
         }
         // A window larger than the screen fails to open, or takes the process down with it.
@@ -223,6 +226,11 @@ public sealed class WindowHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         log.Attach(runtime.Log);
+        if (damagedSettings is { } damaged)
+        {
+            runtime.DamagedFiles.Report(damaged);
+            damagedSettings = null;
+        }
     }
 
     /// <summary>One turn of the loop: full-screen keys, the background test, then a frame or a redraw.</summary>

@@ -78,6 +78,9 @@ public sealed class Runtime
 
     public PreferenceStore Prefs { get; }
 
+    /// <summary>Saved files of this launch that did not read and were set aside, for the player to hear of.</summary>
+    public DamagedFiles DamagedFiles { get; } = new();
+
     public ResourceStore Resources { get; }
 
     /// <summary>What covers the game now: dialogs, notices, cards.</summary>

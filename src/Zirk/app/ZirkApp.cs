@@ -47,15 +47,18 @@ internal static class ZirkApp
             stderr.WriteLine("zirk: " + unusable);
             return ExitFailure;
         }
-        var folderLock = DataFolderLock.TryTake(dataDirectory, out var heldElsewhere, out var lockProblem);
-        if (heldElsewhere)
+        var folderLock = DataFolderLock.TryTake(dataDirectory, out var lockState, out var lockProblem);
+        switch (lockState)
         {
-            stderr.WriteLine($"zirk: the game is already running with the data folder {dataDirectory}");
-            return ExitAlreadyRunning;
-        }
-        if (lockProblem is not null)
-        {
-            stderr.WriteLine("zirk: warning: " + lockProblem);
+            case LockState.HeldElsewhere:
+                stderr.WriteLine($"zirk: the game is already running with the data folder {dataDirectory}");
+                return ExitAlreadyRunning;
+            case LockState.Unusable:
+                stderr.WriteLine("zirk: " + lockProblem);
+                return ExitFailure;
+            case LockState.NoLockPossible:
+                stderr.WriteLine("zirk: warning: " + lockProblem);
+                break;
         }
         using (folderLock)
         {
@@ -144,7 +147,7 @@ internal static class ZirkApp
             autoplayer.Runtime = runtime;
         }
         // --mute silences this launch only; the saved switch is the player's.
-        runtime.Audio.Muted = options.Mute || !SoundSetting.LoadSoundOn(dataDirectory, runtime.Log);
+        runtime.Audio.Muted = options.Mute || !SoundSetting.LoadSoundOn(dataDirectory, runtime.Log, runtime.DamagedFiles);
         LaunchOptions.Current = options;
         runtime.Log.Info($"zirk: seed {seed}, data folder {dataDirectory}");
         runtime.Log.Info(runtime.Audio.Muted ? "sound off" + (options.Mute ? " for this launch (--mute)" : "") : "sound on");
@@ -190,13 +193,20 @@ internal static class ZirkApp
     private static void CaptureTo(Runtime runtime, string path)
     {
         var full = Path.GetFullPath(path);
-        if (runtime.Renderer.Capture(full))
+        try
         {
-            runtime.Log.Info("captured " + full);
+            if (runtime.Renderer.Capture(full))
+            {
+                runtime.Log.Info("captured " + full);
+            }
+            else
+            {
+                runtime.Log.Warning("capture " + full + ": this host has no picture");
+            }
         }
-        else
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            runtime.Log.Warning("capture " + full + ": this host has no picture");
+            runtime.Log.Error("capture " + full + " failed: " + e.Message);
         }
     }
 
