@@ -5,7 +5,7 @@ namespace Zirk;
 
 /// <summary>
 /// Opens outside pages through the system's opener, without a shell. Only http and https
-/// addresses are handed over; a "market://details?id=" link, which a desktop cannot open, goes
+/// addresses are handed over, always escaped and with the host in ASCII; a "market://details?id=" link, which a desktop cannot open, goes
 /// to the store's https page for the same id; anything else is refused. The result is true only
 /// for a real hand-over: a refusal, a headless run, a missing opener or one that fails all read
 /// as not opened, each logged, so callers never act on a page the player did not get.
@@ -55,7 +55,7 @@ public static class UrlOpener
         }
         if (uri.Scheme != "market")
         {
-            return uri.AbsoluteUri;
+            return WebAddress.Escaped(uri);
         }
         var storeBase = ZGameMgr.instance?.STORE_BASE_URL ?? "";
         if (StoreLinks.CheckBase(storeBase) is not null || StoreLinks.PageForMarketLink(url, storeBase) is not { } page)
@@ -63,7 +63,8 @@ public static class UrlOpener
             log.Warning("refused to open \"" + url + "\": a market link opens only as \"" + StoreLinks.MarketPrefix + "\" and a package id, with the store's address set");
             return null;
         }
-        log.Info("market link \"" + url + "\" opens as the store page \"" + page + "\"");
-        return page;
+        var escaped = WebAddress.Escaped(new Uri(page));
+        log.Info("market link \"" + url + "\" opens as the store page \"" + escaped + "\"");
+        return escaped;
     }
 }
