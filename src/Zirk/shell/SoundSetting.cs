@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Zirk.Engine.Logging;
 using Zirk.Engine.Storage;
 
@@ -19,6 +20,8 @@ public static class SoundSetting
         // Read before the first frame: no reflection at start.
         TypeInfoResolver = SoundSettingJson.Default,
     };
+
+    private static JsonTypeInfo<Settings> SettingsInfo => (JsonTypeInfo<Settings>)Json.GetTypeInfo(typeof(Settings));
 
     /// <summary>The file is a few dozen bytes; a larger one is not ours.</summary>
     private const int MaxFileBytes = 64 * 1024;
@@ -48,7 +51,7 @@ public static class SoundSetting
     {
         if (dataDirectory is not null)
         {
-            File(dataDirectory, log, null).Save(JsonSerializer.SerializeToUtf8Bytes(new Settings(on), Json));
+            File(dataDirectory, log, null).Save(JsonSerializer.SerializeToUtf8Bytes(new Settings(on), SettingsInfo));
         }
     }
 
@@ -60,7 +63,7 @@ public static class SoundSetting
         settings = null;
         try
         {
-            settings = JsonSerializer.Deserialize<Settings>(bytes, Json);
+            settings = JsonSerializer.Deserialize(bytes, SettingsInfo);
             return settings is null ? "it holds null" : null;
         }
         catch (JsonException e)

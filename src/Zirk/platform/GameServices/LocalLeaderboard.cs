@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Zirk.Engine.Logging;
 using Zirk.Engine.Storage;
 
@@ -29,10 +31,13 @@ public sealed class LocalLeaderboard
         WriteIndented = true,
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
+        TypeInfoResolver = LeaderboardJson.Default,
     };
 
     /// <summary>Far more than 20 scores and 200 posts a board ever take.</summary>
     private const int MaxFileBytes = 16 * 1024 * 1024;
+
+    private static JsonTypeInfo<LeaderboardFile> FileInfo => (JsonTypeInfo<LeaderboardFile>)Json.GetTypeInfo(typeof(LeaderboardFile));
 
     private readonly SavedFile? file;
     private Dictionary<string, List<LeaderboardEntry>>? boards;
@@ -83,7 +88,7 @@ public sealed class LocalLeaderboard
 
     private Dictionary<string, List<LeaderboardEntry>> Boards => boards ??= Load();
 
-    private bool Save() => file is null || file.Save(JsonSerializer.SerializeToUtf8Bytes(new LeaderboardFile(boards!, history), Json));
+    private bool Save() => file is null || file.Save(JsonSerializer.SerializeToUtf8Bytes(new LeaderboardFile(boards!, history), FileInfo));
 
     private Dictionary<string, List<LeaderboardEntry>> Load()
     {
@@ -106,7 +111,7 @@ public sealed class LocalLeaderboard
         read = null;
         try
         {
-            var file = JsonSerializer.Deserialize<LeaderboardFile>(bytes, Json);
+            var file = JsonSerializer.Deserialize(bytes, FileInfo);
             if (file?.boards is { } boards && AllEntries(boards) && (file.history is null || AllEntries(file.history)))
             {
                 read = file;
@@ -124,5 +129,9 @@ public sealed class LocalLeaderboard
         lists.Values.All(list => list is not null && list.All(e => e is not null));
 
     /// <param name="history">Optional: files written before the posts were kept have none.</param>
-    private sealed record LeaderboardFile(Dictionary<string, List<LeaderboardEntry>> boards, Dictionary<string, List<LeaderboardEntry>>? history = null);
+    internal sealed record LeaderboardFile(Dictionary<string, List<LeaderboardEntry>> boards, Dictionary<string, List<LeaderboardEntry>>? history = null);
 }
+
+/// <summary>The leaderboard file's reader and writer, made when the game is built.</summary>
+[JsonSerializable(typeof(LocalLeaderboard.LeaderboardFile))]
+internal sealed partial class LeaderboardJson : JsonSerializerContext;
