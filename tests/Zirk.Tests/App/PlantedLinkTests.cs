@@ -75,7 +75,9 @@ public sealed class PlantedLinkTests : IDisposable
         switch (writer)
         {
             case "launch":
-                var (code, _, stderr) = AppRun.Run(["--headless", "--frames", "30", "--data-dir", dataDir]);
+                // A process of its own: a lock this process held could outlive its run in a
+                // child that another test is starting.
+                var (code, _, stderr) = ChildGame.Run("--headless", "--frames", "30", "--data-dir", dataDir);
                 Assert.True(code == 0, stderr);
                 break;
             case "sound":
