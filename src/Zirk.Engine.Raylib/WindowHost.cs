@@ -47,6 +47,9 @@ public sealed class WindowHost : IDisposable
     private bool disposed;
     // A window file set aside at start, for the game to tell the player of once it runs.
     private DamagedFile? damagedSettings;
+    // Each poll of the window's events sets the window layer's close flag afresh, and the host polls
+    // many times a frame while it waits: a close request is kept here until the loop reads it.
+    private bool closeRequested;
 
     /// <summary>Opens the window. Throws when no display can be reached or a window is already open.</summary>
     public WindowHost(WindowOptions options)
@@ -158,7 +161,7 @@ public sealed class WindowHost : IDisposable
     public void Run(Runtime runtime)
     {
         Attach(runtime);
-        while (!RL.WindowShouldClose() && !runtime.QuitRequested)
+        while (!CloseRequested() && !runtime.QuitRequested)
         {
             Step(runtime, options.FixedFrameSeconds ?? RL.GetFrameTime());
         }
@@ -284,6 +287,7 @@ public sealed class WindowHost : IDisposable
     {
         // What the frame's own poll, at the end of its drawing, brought in.
         input.Sample();
+        CloseRequested();
         if (frameRate <= 0)
         {
             // No cap: the next frame starts at once.
@@ -310,8 +314,15 @@ public sealed class WindowHost : IDisposable
             }
             RL.PollInputEvents();
             input.Sample();
+            if (CloseRequested())
+            {
+                return;
+            }
         }
     }
+
+    /// <summary>Whether the window was asked to close (its close button, the window manager) since it opened.</summary>
+    private bool CloseRequested() => closeRequested |= RL.WindowShouldClose();
 
     private void ChangeBackground(Runtime runtime, bool inBackground)
     {

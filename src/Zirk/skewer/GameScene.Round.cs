@@ -27,6 +27,7 @@ public sealed partial class GameScene
 
         HideRoundEndWidgets();
         m_objectReplay.SetActive(false);
+        PostHeldScore();
         m_continueUsed = false;
         m_objectMiss.SetActive(false);
         m_objectSuccess.SetActive(false);
@@ -197,6 +198,7 @@ public sealed partial class GameScene
         {
             return;
         }
+        PostHeldScore();
         // The replay button itself stays up while the skewer goes down and comes back.
         HideRoundEndWidgets();
         m_objectBest.SetActive(false);
@@ -234,6 +236,8 @@ public sealed partial class GameScene
         PlayButtonSound();
 
         m_continueUsed = true;
+        // The round goes on: its score is posted when it is lost again.
+        m_heldPost = null;
         HideRoundEndWidgets();
         m_objectReplay.SetActive(false);
         m_textCharAvail.GameObject.SetActive(false);

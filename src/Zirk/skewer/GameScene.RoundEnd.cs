@@ -69,8 +69,15 @@ public sealed partial class GameScene
                 m_currentRubberBandTries = Runtime.Prefs.GetInt(PrefKeys.RubberBandTries) + 1;
                 Runtime.Prefs.SetInt(PrefKeys.RubberBandTries, m_currentRubberBandTries);
             }
-            ZPlatformCenterMgr.Instance?.PostScore(m_currentScore, ZGameMgr.instance!.m_listLeaderboard[0].leaderboardAndroid);
+            // While the round may still be continued its score waits: a round posts once, when it is over.
+            m_heldPost = m_currentScore;
+            if (m_continueUsed)
+            {
+                PostHeldScore();
+            }
         }
+        // The round's coins, attempts and best are kept the moment it is lost, as a won level is.
+        Runtime.Prefs.Save();
     }
 
     public void DieForce() { }

@@ -97,7 +97,10 @@ public sealed class LocalLeaderboard
         {
             foreach (var list in read.boards.Values)
             {
-                list.Sort((a, b) => b.score.CompareTo(a.score));
+                // A stable sort: equal scores stay in the order they were made.
+                var ranked = list.OrderByDescending(e => e.score).ToList();
+                list.Clear();
+                list.AddRange(ranked);
             }
             history = read.history ?? [];
             return read.boards;
