@@ -37,6 +37,7 @@ public sealed class WindowHost : IDisposable
     private readonly WindowRenderer renderer;
     private readonly WindowInput input;
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly FramePacer pacer = new();
     private readonly WindowAudio? audioDevice;
     // Held open for the window's life: see DisplayProbe.Open.
     private readonly IntPtr display;
@@ -158,12 +159,19 @@ public sealed class WindowHost : IDisposable
     /// Runs the game until the window is closed or the game quits, then shuts the runtime down
     /// (which saves its store). The runtime must draw through <see cref="Renderer"/>.
     /// </summary>
-    public void Run(Runtime runtime)
+    public void Run(Runtime runtime) => Run(runtime, null);
+
+    /// <summary>
+    /// The same loop, with <paramref name="frame"/> in place of the runtime's own frame: it is
+    /// given each turn's seconds and must run a frame of the runtime or draw its last picture
+    /// again through <see cref="Renderer"/> (a replay's player, which runs recorded frames).
+    /// </summary>
+    public void Run(Runtime runtime, Action<float>? frame)
     {
         Attach(runtime);
         while (!CloseRequested() && !runtime.QuitRequested)
         {
-            Step(runtime, options.FixedFrameSeconds ?? RL.GetFrameTime());
+            Step(runtime, options.FixedFrameSeconds ?? pacer.Next(RL.GetFrameTime()), frame);
         }
         runtime.Shutdown();
     }
@@ -237,7 +245,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>One turn of the loop: full-screen keys, the background test, then a frame or a redraw.</summary>
-    private void Step(Runtime runtime, float seconds)
+    private void Step(Runtime runtime, float seconds, Action<float>? frame = null)
     {
         // Alt+Enter is read here, as the game never sees it; F11 after the frame, from the frame's
         // input, so that a scripted F11 switches as a real one does.
@@ -266,7 +274,14 @@ public sealed class WindowHost : IDisposable
         }
         SetFrameRate(runtime.Time.TargetFrameRate);
         var presented = renderer.FramesPresented;
-        runtime.RunFrame(seconds);
+        if (frame is null)
+        {
+            runtime.RunFrame(seconds);
+        }
+        else
+        {
+            frame(seconds);
+        }
         if (renderer.FramesPresented == presented && !runtime.QuitRequested)
         {
             throw new InvalidOperationException("the runtime did not draw through this window's Renderer, so the window cannot show or answer; pass WindowHost.Renderer to the runtime");

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zirk.App;
+using Zirk.Engine.Logging;
 
 namespace Zirk.Tests.App;
 
@@ -114,8 +115,9 @@ public sealed class DataFolderSafetyTests : IDisposable
         using var stderr = new StringWriter();
         using var log = LogFile.Over("/full/zirk.log", new FullDiskWriter(), stderr);
 
-        log.WriteLine("first");
-        log.WriteLine("second");
+        log.Write(new LogEntry(LogLevel.Info, "first"));
+        log.Write(new LogEntry(LogLevel.Info, "second"));
+        Assert.False(log.Working);
 
         Assert.Equal("zirk: warning: the log file /full/zirk.log takes no more lines: No space left on device", stderr.ToString().TrimEnd('\n'));
     }

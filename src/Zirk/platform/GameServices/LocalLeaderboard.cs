@@ -66,6 +66,9 @@ public sealed class LocalLeaderboard
     /// <summary>The last score posted to the board, or null when it has none.</summary>
     public LeaderboardEntry? Latest(string board) => History(board) is { Count: > 0 } posts ? posts[^1] : null;
 
+    /// <summary>Told of every score added, with its board, once it is on the board.</summary>
+    public event Action<string, LeaderboardEntry>? Recorded;
+
     /// <summary>Adds a score to a board and saves; false when the score could not be kept on disk.</summary>
     public bool Record(string board, long score, DateTime when)
     {
@@ -83,7 +86,9 @@ public sealed class LocalLeaderboard
         {
             posts.RemoveRange(0, posts.Count - HistoryKept);
         }
-        return Save();
+        var saved = Save();
+        Recorded?.Invoke(board, entry);
+        return saved;
     }
 
     private Dictionary<string, List<LeaderboardEntry>> Boards => boards ??= Load();
