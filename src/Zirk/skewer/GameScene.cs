@@ -37,7 +37,7 @@ public sealed partial class GameScene : Component
 
     // Working values of the thrower and the sharing step.
     public float m_NotchOffset = 25;
-    public string ScreenshotName = "skyvolley_screenshot.png";
+    public string ScreenshotName = Screenshot.FileName;
     public int chanceToSpawnFishball = 40;
     public int changeToSpawnNewPaninda = 3;
 
