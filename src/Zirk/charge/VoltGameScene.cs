@@ -311,13 +311,9 @@ public sealed partial class VoltGameScene : ZGameScene
         }
     }
 
-    /// <summary>Scale set to <paramref name="from"/>, then to <paramref name="to"/> and back in two 0.2 s legs.</summary>
-    private void Pulse(GameObject target, float from, float to)
-    {
-        Runtime.Tweens.CancelAll(target);
-        target.Transform.LocalScale = new Vector3(from, from, 1);
-        Runtime.Tweens.Scale(target, new Vector3(to, to, 1), 0.2f).SetEase(Ease.InOutQuad).SetLoopPingPong(2);
-    }
+    /// <summary>Scale set to <paramref name="from"/>, then to <paramref name="to"/> and back, ease-in-out quadratic; the depth stays 1.</summary>
+    private static void Pulse(GameObject target, float from, float to) =>
+        ScalePulse.Restart(target, new Vector3(from, from, 1), new Vector3(to, to, 1), Ease.InOutQuad);
 
     private void SetBackground(Color color)
     {

@@ -25,12 +25,8 @@ public sealed partial class GameScene
         m_textLevel.Color = m_colorTextSuccess;
         m_textScore.Color = m_colorTextSuccess;
 
+        HideRoundEndWidgets();
         m_objectReplay.SetActive(false);
-        m_objectWatch.SetActive(false);
-        m_objectPlayArcadeVideo.SetActive(false);
-        // The offer and continue buttons belong to the round that ended.
-        m_objectWatchVideo.SetActive(false);
-        ZRewardsMgr.instance?.HideButtons();
         m_continueUsed = false;
         m_objectMiss.SetActive(false);
         m_objectSuccess.SetActive(false);
@@ -39,12 +35,9 @@ public sealed partial class GameScene
         m_objectParticle.SetActive(false);
         m_objectParticleExplode.SetActive(false);
         m_objectLanded.SetActive(false);
-        m_rootResults.SetActive(false);
         m_objectStick.SetActive(true);
-        m_textTitle.GameObject.SetActive(false);
         m_objectGuide.SetActive(false);
         m_textCharAvail.GameObject.SetActive(false);
-        m_objectNewBest.SetActive(false);
         m_objectBest.SetActive(true);
         m_objectNoInternet.SetActive(false);
         m_rootUnlock.SetActive(false);
@@ -140,13 +133,9 @@ public sealed partial class GameScene
         m_textLevel.Text = "";
         m_textScore.Color = m_colorTextCorrect;
 
-        m_objectEarned.SetActive(false);
+        HideRoundEndWidgets();
         m_objectNoInternet.SetActive(false);
-        m_objectWatchVideo.SetActive(false);
-        m_objectPlayArcadeVideo.SetActive(false);
-        ZRewardsMgr.instance?.HideButtons();
         m_objectGuide.SetActive(true);
-        m_rootResults.SetActive(false);
         m_objectTutorial.SetActive(false);
         m_objectTopBar.SetActive(false);
         foreach (var button in m_listButtons)
@@ -208,18 +197,12 @@ public sealed partial class GameScene
         {
             return;
         }
-        m_objectNewBest.SetActive(false);
+        // The replay button itself stays up while the skewer goes down and comes back.
+        HideRoundEndWidgets();
         m_objectBest.SetActive(false);
-        m_textTitle.GameObject.SetActive(false);
-        m_rootResults.SetActive(false);
         m_textScore.Text = "";
         Runtime.Tweens.MoveLocalY(m_objectStick, -6f, 0.4f).OnComplete(ReplayRoutine);
         PlayButtonSound();
-        m_objectWatch.SetActive(false);
-        m_objectPlayArcadeVideo.SetActive(false);
-        m_objectEarned.SetActive(false);
-        m_objectWatchVideo.SetActive(false);
-        ZRewardsMgr.instance?.HideButtons();
         m_eState = GAME_STATE.SHIFT;
     }
 
@@ -251,21 +234,33 @@ public sealed partial class GameScene
         PlayButtonSound();
 
         m_continueUsed = true;
-        m_rootResults.SetActive(false);
+        HideRoundEndWidgets();
         m_objectReplay.SetActive(false);
-        m_objectWatch.SetActive(false);
-        m_objectWatchVideo.SetActive(false);
-        m_textTitle.GameObject.SetActive(false);
-        m_objectNewBest.SetActive(false);
         m_textCharAvail.GameObject.SetActive(false);
         m_objectLanded.SetActive(false);
-        ZRewardsMgr.instance?.HideButtons();
         PutLoosePiecesAway();
         isThrusting = false;
         Runtime.Tweens.CancelAll(m_objectStick);
         Runtime.Tweens.MoveLocalY(m_objectStick, 0f, 0.3f);
         m_objectPlayButton.SetActive(true);
         m_eState = GAME_STATE.START;
+    }
+
+    /// <summary>
+    /// Takes down what a finished round put up: the results card with its title and new-best
+    /// mark, the offer marker and the continue button, the arcade video, the earned line and the
+    /// offer buttons. Each step that leaves the results adds what is its own.
+    /// </summary>
+    private void HideRoundEndWidgets()
+    {
+        m_rootResults.SetActive(false);
+        m_textTitle.GameObject.SetActive(false);
+        m_objectNewBest.SetActive(false);
+        m_objectWatch.SetActive(false);
+        m_objectWatchVideo.SetActive(false);
+        m_objectPlayArcadeVideo.SetActive(false);
+        m_objectEarned.SetActive(false);
+        ZRewardsMgr.instance?.HideButtons();
     }
 
     /// <summary>The mode button: the next mode of the list, wrapping to the first.</summary>

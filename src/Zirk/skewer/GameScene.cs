@@ -112,8 +112,8 @@ public sealed partial class GameScene : Component
     static GameScene() => ClassWide.Register(static () => instance = null);
 
     /// <summary>The presentation's pulse: out to a uniform scale and back once, ease-in-out cubic, each leg <paramref name="seconds"/>.</summary>
-    internal static Engine.Tweens.Tween Pulse(GameObject target, float scale, float seconds = 0.2f) =>
-        target.Runtime.Tweens.Scale(target, new System.Numerics.Vector3(scale), seconds).SetEase(Engine.Tweens.Ease.InOutCubic).SetLoopPingPong(2);
+    internal static Engine.Tweens.Tween Pulse(GameObject target, float scale, float seconds = ScalePulse.LegSeconds) =>
+        ScalePulse.Play(target, scale, Engine.Tweens.Ease.InOutCubic, seconds);
 
     protected override void Awake()
     {
