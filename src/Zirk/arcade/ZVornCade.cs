@@ -46,12 +46,12 @@ public sealed partial class ZVornCade : ZSingleton<ZVornCade>
     static ZVornCade() => ClassWide.Register(static () => packageManager = null);
 
     /// <summary>
-    /// Finds and starts the other games; the computer's desktop entries unless something else is
-    /// set (tests). A headless run starts no program.
+    /// Finds and starts the other games by the system's own means (see <see cref="PackageManagers"/>)
+    /// unless something else is set (tests). A headless run starts no program.
     /// </summary>
     public static IPackageManager PackageManager
     {
-        get => packageManager ??= new DesktopPackageManager(Environment.GetEnvironmentVariable, !LaunchOptions.Current.Headless, ClassWide.Runtime.Log);
+        get => packageManager ??= PackageManagers.ForThisSystem(Environment.GetEnvironmentVariable, !LaunchOptions.Current.Headless, ClassWide.Runtime.Log);
         set => packageManager = value;
     }
 
