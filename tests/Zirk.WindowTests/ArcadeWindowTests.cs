@@ -33,8 +33,7 @@ public sealed class ArcadeWindowTests
         });
         runtime.Audio.Muted = true;
         script.ButtonResolver = name => runtime.Ui.FindButton(name) is { } button ? UiSystem.CenterOf(button) : null;
-        LaunchOptions.Current = new LaunchOptions { DataDirectory = folder.File("data") };
-        ClassWide.Boot(runtime);
+        GameContext.Boot(runtime, new LaunchOptions { DataDirectory = folder.File("data") });
         GameScenes.Register(runtime);
         runtime.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);

@@ -25,8 +25,7 @@ internal static class GameWindow
             Clipboard = host.Clipboard,
         });
         runtime.Audio.Muted = true;
-        LaunchOptions.Current = new LaunchOptions { DataDirectory = dataFolder };
-        ClassWide.Boot(runtime);
+        GameContext.Boot(runtime, new LaunchOptions { DataDirectory = dataFolder });
         GameScenes.Register(runtime);
         runtime.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);

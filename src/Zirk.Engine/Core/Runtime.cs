@@ -92,6 +92,9 @@ public sealed class Runtime
     /// <summary>The picture of the last frame.</summary>
     public DrawList Frame { get; } = new();
 
+    /// <summary>What the game keeps for this run (its own services and instances); set by the game when it boots, never read by the engine.</summary>
+    public object? Game { get; set; }
+
     // Volatile: a signal handler asks from another thread, and the host's loop must see it.
     private volatile bool quitRequested;
 

@@ -145,11 +145,10 @@ internal static class ZirkApp
         }
         // --mute silences this launch only; the saved switch is the player's.
         runtime.Audio.Muted = options.Mute || !SoundSetting.LoadSoundOn(dataDirectory, runtime.Log);
-        LaunchOptions.Current = options;
         runtime.Log.Info($"zirk: seed {seed}, data folder {dataDirectory}");
         runtime.Log.Info(runtime.Audio.Muted ? "sound off" + (options.Mute ? " for this launch (--mute)" : "") : "sound on");
         signals.Attach(runtime.Quit);
-        var code = Play(runtime, host);
+        var code = Play(runtime, options, host);
         // The window saves its settings as it closes, while the log still listens; then the log's last line.
         (host as IDisposable)?.Dispose();
         runtime.Log.Info((signals.Received is { } signal ? $"zirk: closed on {signal}" : "zirk: closed") + $", exit code {code}");
@@ -157,11 +156,11 @@ internal static class ZirkApp
         return code;
     }
 
-    private static int Play(Runtime runtime, IGameHost host)
+    private static int Play(Runtime runtime, LaunchOptions options, IGameHost host)
     {
         try
         {
-            ClassWide.Boot(runtime);
+            GameContext.Boot(runtime, options);
             ContentCheck.Run(runtime);
             GameScenes.Register(runtime);
             // Straight into the bird range, without the splash's five seconds, for a range

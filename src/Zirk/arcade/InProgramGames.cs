@@ -10,16 +10,15 @@ namespace Zirk;
 /// </summary>
 public static class InProgramGames
 {
-    private static readonly Dictionary<string, (Action Open, Func<bool> IsOpen)> Games = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Action> Returns = new(StringComparer.Ordinal);
-    private static int leftOnFrame = -1;
+    private static Dictionary<string, (Action Open, Func<bool> IsOpen)> Games => GameContext.Current.MiniGames;
 
-    static InProgramGames() => ClassWide.Register(static () =>
+    private static Dictionary<string, Action> Returns => GameContext.Current.MiniGameReturns;
+
+    private static int leftOnFrame
     {
-        Games.Clear();
-        Returns.Clear();
-        leftOnFrame = -1;
-    });
+        get => GameContext.Current.MiniGameLeftOnFrame;
+        set => GameContext.Current.MiniGameLeftOnFrame = value;
+    }
 
     /// <summary>Makes <paramref name="bundleId"/> an installed game that <paramref name="open"/> shows and <paramref name="isOpen"/> says is up.</summary>
     public static void Register(string bundleId, Action open, Func<bool> isOpen) => Games[bundleId] = (open, isOpen);
@@ -34,7 +33,7 @@ public static class InProgramGames
     {
         get
         {
-            if (leftOnFrame == ClassWide.Runtime.Time.FrameCount)
+            if (leftOnFrame == GameContext.Current.Runtime.Time.FrameCount)
             {
                 return true;
             }
@@ -72,7 +71,7 @@ public static class InProgramGames
     /// <summary>The mini-game's panel calls this when the player leaves it.</summary>
     public static void Left(string bundleId)
     {
-        leftOnFrame = ClassWide.Runtime.Time.FrameCount;
+        leftOnFrame = GameContext.Current.Runtime.Time.FrameCount;
         if (Returns.Remove(bundleId, out var back))
         {
             back();

@@ -18,7 +18,7 @@ namespace Zirk;
 /// </summary>
 public sealed partial class VoltGameScene : ZGameScene
 {
-    public static VoltGameScene? instance;
+    public static VoltGameScene? instance { get => GameContext.Current.VoltGameScene; set => GameContext.Current.VoltGameScene = value; }
 
     /// <summary>The arcade's id of this game; the arcade opens it through <see cref="InProgramGames"/>.</summary>
     public const string BundleId = "com.zirk.charge";
@@ -51,8 +51,6 @@ public sealed partial class VoltGameScene : ZGameScene
     public int m_currentTries;
     public bool m_isSuccess;
     public bool m_isResults;
-
-    static VoltGameScene() => ClassWide.Register(static () => instance = null);
 
     protected override void Awake() => instance = this;
 

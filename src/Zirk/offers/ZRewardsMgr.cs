@@ -14,7 +14,7 @@ namespace Zirk;
 /// </summary>
 public sealed partial class ZRewardsMgr : Component
 {
-    public static ZRewardsMgr? instance;
+    public static ZRewardsMgr? instance { get => GameContext.Current.RewardsMgr; set => GameContext.Current.RewardsMgr = value; }
 
     /// <summary>Games still to promote; filtered at start, an entry removed once used.</summary>
     public List<ZCrossPromoData> m_listOfCrossPromoData = [];
@@ -71,8 +71,6 @@ public sealed partial class ZRewardsMgr : Component
         (PrefKeys.RewardSubscribe, 0),
         (PrefKeys.RewardFollowUsTwitch, 1),
     ];
-
-    static ZRewardsMgr() => ClassWide.Register(static () => instance = null);
 
     protected override void Start()
     {

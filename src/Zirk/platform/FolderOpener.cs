@@ -11,16 +11,18 @@ namespace Zirk;
 public static class FolderOpener
 {
     /// <summary>Replaces the system opener (tests): receives the folder and says why it failed, or null.</summary>
-    public static Func<string, string?>? Override { get; set; }
+    public static Func<string, string?>? Override
+    {
+        get => GameContext.Current.FolderOpenerOverride;
+        set => GameContext.Current.FolderOpenerOverride = value;
+    }
 
     /// <summary>The file manager's opener; tests point it at other programs.</summary>
-    internal static string OpenerProgram { get; set; } = SystemOpener.DefaultProgram;
-
-    static FolderOpener() => ClassWide.Register(static () =>
+    internal static string OpenerProgram
     {
-        Override = null;
-        OpenerProgram = SystemOpener.DefaultProgram;
-    });
+        get => GameContext.Current.FolderOpenerProgram;
+        set => GameContext.Current.FolderOpenerProgram = value;
+    }
 
     /// <summary>Opens the folder of <paramref name="writtenFile"/>: null when it was handed over, else why not (logged).</summary>
     public static string? OpenFolderOf(string writtenFile, Log log)

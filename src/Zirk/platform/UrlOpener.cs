@@ -16,16 +16,18 @@ public static class UrlOpener
     /// Replaces the system opener (tests): receives every address that would be handed over and
     /// says whether it was opened. It is used in headless runs too.
     /// </summary>
-    public static Func<string, bool>? Override { get; set; }
+    public static Func<string, bool>? Override
+    {
+        get => GameContext.Current.UrlOpenerOverride;
+        set => GameContext.Current.UrlOpenerOverride = value;
+    }
 
     /// <summary>The system opener's program; tests point it at other programs.</summary>
-    internal static string OpenerProgram { get; set; } = SystemOpener.DefaultProgram;
-
-    static UrlOpener() => ClassWide.Register(static () =>
+    internal static string OpenerProgram
     {
-        Override = null;
-        OpenerProgram = SystemOpener.DefaultProgram;
-    });
+        get => GameContext.Current.UrlOpenerProgram;
+        set => GameContext.Current.UrlOpenerProgram = value;
+    }
 
     public static bool Open(string url, Log log)
     {

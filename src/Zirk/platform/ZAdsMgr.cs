@@ -21,17 +21,19 @@ public sealed class ZAdsMgr : ZSingleton<ZAdsMgr>
 
     private IAdvertService sdk = null!;
 
-    static ZAdsMgr() => ClassWide.Register(static () => didCompleteRewardedVideo = null);
-
     /// <summary>
     /// Raised when a rewarded video has been watched to the end; this manager never raises it.
-    /// A field-like event: the compiler's add and remove swap the handler list by compare-and-swap,
-    /// so subscribers on different threads never lose one another.
+    /// The run's context holds the handlers in a field-like event, whose add and remove swap the
+    /// handler list by compare-and-swap, so subscribers on different threads never lose one another.
     /// </summary>
-    public static event Action? didCompleteRewardedVideo;
+    public static event Action? didCompleteRewardedVideo
+    {
+        add => GameContext.Current.RewardedVideoCompleted += value;
+        remove => GameContext.Current.RewardedVideoCompleted -= value;
+    }
 
     /// <summary>How many handlers <see cref="didCompleteRewardedVideo"/> holds.</summary>
-    internal static int RewardedVideoListenerCount => didCompleteRewardedVideo?.GetInvocationList().Length ?? 0;
+    internal static int RewardedVideoListenerCount => GameContext.Current.RewardedVideoListenerCount;
 
     // The counter and the request flag start clear when the manager is made. Clearing them at the
     // start step instead would undo the application manager's start-up request, whose start step

@@ -32,14 +32,10 @@ public interface IScreenCapture
 /// <summary>The capture of the running game: the host's picture, unless a test supplies another.</summary>
 public static class ScreenCapture
 {
-    private static IScreenCapture? current;
-
-    static ScreenCapture() => ClassWide.Register(static () => current = null);
-
     public static IScreenCapture Current
     {
-        get => current ??= new RendererCapture(ClassWide.Runtime);
-        set => current = value;
+        get => GameContext.Current.Capture;
+        set => GameContext.Current.Capture = value;
     }
 }
 

@@ -15,7 +15,7 @@ namespace Zirk;
 /// </summary>
 public sealed class SharePanel : Cover
 {
-    public static SharePanel? instance;
+    public static SharePanel? instance { get => GameContext.Current.SharePanel; set => GameContext.Current.SharePanel = value; }
 
     /// <summary>The title of an intent started without a chooser.</summary>
     public const string DirectTitle = "Share";
@@ -29,8 +29,6 @@ public sealed class SharePanel : Cover
     public AudioClip? m_audioButton;
 
     private ShareChoices? choices;
-
-    static SharePanel() => ClassWide.Register(static () => instance = null);
 
     /// <summary>The intent on screen, or null when the panel is closed.</summary>
     public ShareIntent? Showing { get; private set; }

@@ -13,7 +13,7 @@ namespace Zirk;
 /// </summary>
 public sealed partial class GameScene : Component
 {
-    public static GameScene? instance;
+    public static GameScene? instance { get => GameContext.Current.GameScene; set => GameContext.Current.GameScene = value; }
 
     // Round state.
     public GAME_STATE m_eState;
@@ -108,8 +108,6 @@ public sealed partial class GameScene : Component
 
     /// <summary>A screen with a notch along its top edge, <see cref="m_NotchOffset"/> high; a desktop window has none.</summary>
     public bool m_hasNotch;
-
-    static GameScene() => ClassWide.Register(static () => instance = null);
 
     /// <summary>The presentation's pulse: out to a uniform scale and back once, ease-in-out cubic, each leg <paramref name="seconds"/>.</summary>
     internal static Engine.Tweens.Tween Pulse(GameObject target, float scale, float seconds = ScalePulse.LegSeconds) =>

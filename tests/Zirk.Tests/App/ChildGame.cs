@@ -17,7 +17,7 @@ internal sealed class ChildGame : IDisposable
     private readonly StringBuilder stderr = new();
     private readonly TaskCompletionSource stderrClosed = new();
 
-    private ChildGame(string program, IEnumerable<string> arguments)
+    private ChildGame(string program, IEnumerable<string> arguments, IEnumerable<string>? unset = null)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -29,6 +29,10 @@ internal sealed class ChildGame : IDisposable
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
+        }
+        foreach (var variable in unset ?? [])
+        {
+            start.Environment.Remove(variable);
         }
         process = Process.Start(start)!;
         process.StandardInput.Close();
@@ -66,6 +70,13 @@ internal sealed class ChildGame : IDisposable
     public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
     public static ChildGame Start(params string[] gameArguments) => new(Dotnet, [GameDll, .. gameArguments]);
+
+    /// <summary>Runs the game to its end with the environment variables <paramref name="unset"/> taken out of its environment.</summary>
+    public static (int Code, string Stdout, string Stderr) RunWithout(IEnumerable<string> unset, params string[] gameArguments)
+    {
+        using var child = new ChildGame(Dotnet, [GameDll, .. gameArguments], unset);
+        return child.WaitForExit();
+    }
 
     /// <summary>Any program, for a game started inside a shell script of the test's making.</summary>
     public static ChildGame StartProgram(string program, params string[] arguments) => new(program, arguments);

@@ -81,21 +81,13 @@ public sealed class ZirkAppTests : IDisposable
     [Fact]
     public void WithNoDisplayTheMessageAndTheLogSayHowToPlayAnyway()
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        Environment.SetEnvironmentVariable("DISPLAY", null);
-        try
-        {
-            var (code, _, stderr) = AppRun.Run(["--data-dir", dataDir]);
+        // A process of its own: the tests beside this one keep their display.
+        var (code, _, stderr) = ChildGame.RunWithout(["DISPLAY"], "--data-dir", dataDir);
 
-            Assert.Equal(ZirkApp.ExitFailure, code);
-            Assert.Contains("no display", stderr, StringComparison.Ordinal);
-            Assert.Contains("xvfb-run -a zirk", stderr, StringComparison.Ordinal);
-            Assert.Contains("--headless", stderr, StringComparison.Ordinal);
-            Assert.Contains(stderr.TrimEnd(), File.ReadAllText(Path.Combine(dataDir, ZirkApp.LogFileName)), StringComparison.Ordinal);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-        }
+        Assert.Equal(ZirkApp.ExitFailure, code);
+        Assert.Contains("no display", stderr, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run -a zirk", stderr, StringComparison.Ordinal);
+        Assert.Contains("--headless", stderr, StringComparison.Ordinal);
+        Assert.Contains(stderr.TrimEnd(), File.ReadAllText(Path.Combine(dataDir, ZirkApp.LogFileName)), StringComparison.Ordinal);
     }
 }

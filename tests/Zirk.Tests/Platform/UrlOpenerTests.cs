@@ -1,4 +1,3 @@
-using Zirk.App;
 using Zirk.Engine.Logging;
 using Zirk.Tests.Harness;
 
@@ -54,8 +53,7 @@ public sealed class UrlOpenerTests
     [InlineData("/nonexistent/zirk-opener", false, "could not open \"https://zirk.example/\": no opener (/nonexistent/zirk-opener)")]
     public void The_system_opener_counts_as_opened_only_when_it_takes_the_page(string program, bool opened, string logged)
     {
-        using var game = GameHarness.Boot();
-        LaunchOptions.Current = LaunchOptions.Current with { Headless = false };
+        using var game = GameHarness.Boot(headless: false);
         UrlOpener.OpenerProgram = program;
 
         Assert.Equal(opened, UrlOpener.Open("https://zirk.example/", game.Runtime.Log));

@@ -1,6 +1,7 @@
 namespace Zirk.Tests.Repository;
 
 /// <summary>The content generator as a newcomer runs it: into a fresh folder, with no system font.</summary>
+[Collection(RepositoryBuilds.Name)]
 public sealed class ContentGenTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("zirk-contentgen-").FullName;

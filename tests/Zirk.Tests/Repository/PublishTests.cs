@@ -1,6 +1,6 @@
 namespace Zirk.Tests.Repository;
 
-[Collection(PublishCollection.Name)]
+[Collection(RepositoryBuilds.Name)]
 public sealed class PublishTests : IDisposable
 {
     private readonly string output = Directory.CreateTempSubdirectory("zirk-publish-").FullName;

@@ -39,10 +39,3 @@ public sealed class ReleaseBuild : IDisposable
 
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 }
-
-/// <summary>The tests that publish the game share the build folders of src/, so they take turns.</summary>
-[CollectionDefinition(Name)]
-public sealed class PublishCollection : ICollectionFixture<ReleaseBuild>
-{
-    public const string Name = "publish";
-}

@@ -6,8 +6,8 @@ using Zirk.Engine.Logging;
 namespace Zirk.Tests.Repository;
 
 /// <summary>Each release artefact as the one who installs it meets it.</summary>
-[Collection(PublishCollection.Name)]
-public sealed class ReleaseTests(ReleaseBuild release)
+[Collection(RepositoryBuilds.Name)]
+public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBuild>
 {
     private const string Id = "com.zirk.skewer";
     private static readonly int[] IconSizes = [64, 128, 256, 512];

@@ -1,4 +1,3 @@
-using Zirk.App;
 using Zirk.Engine.Input;
 using Zirk.Engine.Logging;
 
@@ -9,9 +8,9 @@ public sealed class ShareSheetTests
 {
     private static readonly byte[] Picture = TestPng.Solid(9, 16, 77);
 
-    private static ShareFixture Open()
+    private static ShareFixture Open(bool headless = true)
     {
-        var f = ShareFixture.Boot();
+        var f = ShareFixture.Boot(headless);
         f.ShareAndWrite(Picture);
         return f;
     }
@@ -70,8 +69,7 @@ public sealed class ShareSheetTests
     [Fact]
     public void A_read_only_pictures_folder_says_so_on_the_sheet_and_leaves_nothing_behind()
     {
-        using var f = Open();
-        LaunchOptions.Current = LaunchOptions.Current with { Headless = false };
+        using var f = Open(headless: false);
         var folder = ReadOnlyFolder(f.Game.DataDirectory);
         PicturesFolder.Setting = folder;
         var before = Directory.GetFiles(folder).Length;
@@ -141,8 +139,7 @@ public sealed class ShareSheetTests
         {
             return;
         }
-        using var f = Open();
-        LaunchOptions.Current = LaunchOptions.Current with { Headless = false };
+        using var f = Open(headless: false);
         PicturesFolder.Setting = Path.Combine(f.Game.DataDirectory, "my pictures; rm -rf ~");
         var heard = Path.Combine(f.Game.DataDirectory, "opener-heard.txt");
         var opener = Path.Combine(f.Game.DataDirectory, "opener.sh");

@@ -15,7 +15,7 @@ namespace Zirk;
 /// </summary>
 public sealed class LeaderboardScreen : Cover
 {
-    public static LeaderboardScreen? instance;
+    public static LeaderboardScreen? instance { get => GameContext.Current.LeaderboardScreen; set => GameContext.Current.LeaderboardScreen = value; }
 
     /// <summary>How a date shows on the board: the player's own clock.</summary>
     public const string DateFormat = "d MMM yyyy  HH:mm";
@@ -39,8 +39,6 @@ public sealed class LeaderboardScreen : Cover
     public string? ShowingBoard => GameObject.ActiveSelf ? CurrentBoard : null;
 
     private string CurrentBoard { get; set; } = "";
-
-    static LeaderboardScreen() => ClassWide.Register(static () => instance = null);
 
     /// <summary>Opens the screen on a board; a board the game has no tab for shows alone, under its id.</summary>
     public void Show(string board, LocalLeaderboard boardScores)
