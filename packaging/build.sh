@@ -26,13 +26,13 @@ stage="$(mktemp -d)"
 trap 'rm -rf "$stage"' EXIT
 echo "Zirk $version: building into $out"
 
-# The game for each system. Linux is published as the README says; Windows and macOS are
-# self-contained builds made from here, compiled ahead of time as far as the SDK can from Linux.
+# The game for each system, published as the README says: native code for Linux; Windows and
+# macOS get self-contained ReadyToRun builds, the most that can be compiled for them from here.
 echo "== linux-x64"
 dotnet publish src/Zirk -c Release -r linux-x64 --self-contained -o "$stage/linux-x64"
 for rid in win-x64 osx-arm64; do
     echo "== $rid"
-    dotnet publish src/Zirk -c Release -r "$rid" --self-contained -p:PublishAot=false -o "$stage/$rid"
+    dotnet publish src/Zirk -c Release -r "$rid" --self-contained -o "$stage/$rid"
 done
 for rid in linux-x64 win-x64 osx-arm64; do
     if find "$stage/$rid" \( -name '*.pdb' -o -name '*.xml' -o -name '*.dbg' \) | grep -q .; then

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Zirk.Engine.Storage;
 
 namespace Zirk.Engine.Raylib;
@@ -141,7 +142,7 @@ public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
     public void Save(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        DurableFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, Json));
+        DurableFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, (JsonTypeInfo<WindowSettings>)Json.GetTypeInfo(typeof(WindowSettings))));
     }
 }
 

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Zirk.Engine.Logging;
 using Zirk.Engine.Storage;
 
@@ -35,7 +36,7 @@ public static class SoundSetting
             {
                 return true;
             }
-            return JsonSerializer.Deserialize<Settings>(File.ReadAllText(path), Json)?.Sound ?? true;
+            return JsonSerializer.Deserialize(File.ReadAllText(path), (JsonTypeInfo<Settings>)Json.GetTypeInfo(typeof(Settings)))?.Sound ?? true;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -54,7 +55,7 @@ public static class SoundSetting
         var path = Path.Combine(dataDirectory, FileName);
         try
         {
-            DurableFile.Write(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new Settings(on), Json)));
+            DurableFile.Write(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new Settings(on), (JsonTypeInfo<Settings>)Json.GetTypeInfo(typeof(Settings)))));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Zirk.Engine.Logging;
 using Zirk.Engine.Storage;
 
@@ -29,6 +31,7 @@ public sealed class LocalLeaderboard
         WriteIndented = true,
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
+        TypeInfoResolver = LeaderboardJson.Default,
     };
 
     private readonly string? path;
@@ -94,7 +97,7 @@ public sealed class LocalLeaderboard
         }
         try
         {
-            DurableFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(new LeaderboardFile(boards!, history), Json));
+            DurableFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(new LeaderboardFile(boards!, history), Json.GetTypeInfo(typeof(LeaderboardFile))));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -123,7 +126,7 @@ public sealed class LocalLeaderboard
         }
         try
         {
-            var file = JsonSerializer.Deserialize<LeaderboardFile>(text, Json);
+            var file = JsonSerializer.Deserialize(text, (JsonTypeInfo<LeaderboardFile>)Json.GetTypeInfo(typeof(LeaderboardFile)));
             if (file?.boards is { } read && AllEntries(read) && (file.history is null || AllEntries(file.history)))
             {
                 foreach (var list in read.Values)
@@ -167,5 +170,9 @@ public sealed class LocalLeaderboard
         lists.Values.All(list => list is not null && list.All(e => e is not null));
 
     /// <param name="history">Optional: files written before the posts were kept have none.</param>
-    private sealed record LeaderboardFile(Dictionary<string, List<LeaderboardEntry>> boards, Dictionary<string, List<LeaderboardEntry>>? history = null);
+    internal sealed record LeaderboardFile(Dictionary<string, List<LeaderboardEntry>> boards, Dictionary<string, List<LeaderboardEntry>>? history = null);
 }
+
+/// <summary>The leaderboard file's reader and writer, made when the game is built.</summary>
+[JsonSerializable(typeof(LocalLeaderboard.LeaderboardFile))]
+internal sealed partial class LeaderboardJson : JsonSerializerContext;
