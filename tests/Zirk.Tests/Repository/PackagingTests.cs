@@ -1,15 +1,11 @@
-using System.Text.RegularExpressions;
 using System.Xml.Linq;
 
 namespace Zirk.Tests.Repository;
 
 /// <summary>What the packages are made from, checked where it sits in the repository.</summary>
-public sealed partial class PackagingTests
+public sealed class PackagingTests
 {
     private static readonly string Linux = Path.Combine(Repo.Root, "packaging", "linux");
-
-    [GeneratedRegex(@"<PackageReference Include=""([^""]+)""")]
-    private static partial Regex PackageReference();
 
     [Fact]
     public void The_desktop_entry_is_named_after_the_games_id_and_its_icon_is_the_windows_own()
@@ -52,7 +48,10 @@ public sealed partial class PackagingTests
         var versions = XDocument.Load(Path.Combine(Repo.Root, "Directory.Packages.props")).Descendants("PackageVersion")
             .ToDictionary(p => p.Attribute("Include")!.Value, p => p.Attribute("Version")!.Value);
         var shipped = Directory.EnumerateFiles(Path.Combine(Repo.Root, "src"), "*.csproj", SearchOption.AllDirectories)
-            .SelectMany(p => PackageReference().Matches(File.ReadAllText(p)).Select(m => m.Groups[1].Value))
+            .SelectMany(p => XDocument.Load(p).Descendants("PackageReference"))
+            // A compile-time package (a source generator's) does not ship.
+            .Where(r => !string.Equals((string?)r.Attribute("PrivateAssets"), "all", StringComparison.OrdinalIgnoreCase))
+            .Select(r => r.Attribute("Include")!.Value)
             .Distinct()
             .ToList();
 
