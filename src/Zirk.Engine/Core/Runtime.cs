@@ -78,6 +78,9 @@ public sealed class Runtime
 
     public PreferenceStore Prefs { get; }
 
+    /// <summary>Saved files of this launch that did not read and were set aside, for the player to hear of.</summary>
+    public DamagedFiles DamagedFiles { get; } = new();
+
     public ResourceStore Resources { get; }
 
     /// <summary>What covers the game now: dialogs, notices, cards.</summary>
@@ -109,6 +112,22 @@ public sealed class Runtime
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>
+    /// Told at the top of every frame, once its input is in, of the frame's raw seconds (after
+    /// clamping) and its input: what a recorder keeps so that the frame can be run again exactly.
+    /// </summary>
+    public event Action<float, InputState>? InputPolled;
+
+    /// <summary>
+    /// Scaled seconds waiting for the next fixed step. A recording keeps it with the state it
+    /// starts from, and its playback sets it back, so that the steps fall on the same frames.
+    /// </summary>
+    public double FixedStepBacklog
+    {
+        get => accumulator;
+        set => accumulator = value;
+    }
+
     /// <summary>Asks the host to end the application after this frame. Safe from any thread.</summary>
     public void Quit() => quitRequested = true;
 
@@ -123,6 +142,7 @@ public sealed class Runtime
 
         Input.BeginFrame();
         inputSource.Poll(Input, Time.FrameCount);
+        InputPolled?.Invoke(raw, Input);
 
         // Decided once, so that the key or tap that closes a cover stays with it.
         var cover = Covers.Top;
