@@ -52,7 +52,8 @@ public sealed class Runtime
         Audio = new AudioSystem(options.Audio ?? new NullAudioBackend());
         Clipboard = options.Clipboard ?? new NullClipboard();
         DataDirectory = options.DataDirectory;
-        Prefs = new PreferenceStore(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, "prefs.json"), Log);
+        Writes = new WriteQueue(options.SaveInBackground);
+        Prefs = new PreferenceStore(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, "prefs.json"), Log, Writes);
         Resources = new ResourceStore(this, options.ContentRoot);
     }
 
@@ -77,6 +78,9 @@ public sealed class Runtime
     public AudioSystem Audio { get; }
 
     public PreferenceStore Prefs { get; }
+
+    /// <summary>Where the game's files are written; <see cref="Shutdown"/> waits for it.</summary>
+    public WriteQueue Writes { get; }
 
     public ResourceStore Resources { get; }
 
@@ -121,6 +125,7 @@ public sealed class Runtime
         Time.UnscaledTime += raw;
         var scaled = raw * Time.TimeScale;
 
+        ReportWrites();
         Input.BeginFrame();
         inputSource.Poll(Input, Time.FrameCount);
 
@@ -156,8 +161,11 @@ public sealed class Runtime
         }
         Audio.Backend.Update(raw);
 
-        Frame.Clear();
-        Ui.Compose(Frame, cover is null ? raw : 0f);
+        if (renderer.DrawsFrames)
+        {
+            Frame.Clear();
+            Ui.Compose(Frame, cover is null ? raw : 0f);
+        }
         renderer.Render(Frame);
 
         Time.InFrame = false;
@@ -198,7 +206,7 @@ public sealed class Runtime
         ForEachLive(c => c.OnApplicationFocus(focused));
     }
 
-    /// <summary>Ends the application: quit callbacks, every object destroyed, the store saved.</summary>
+    /// <summary>Ends the application: quit callbacks, every object destroyed, the store saved and every write finished.</summary>
     public void Shutdown()
     {
         if (HasShutDown)
@@ -214,6 +222,18 @@ public sealed class Runtime
         if (Prefs.FilePath is not null)
         {
             Prefs.Save();
+        }
+        Writes.WaitIdle();
+        ReportWrites();
+    }
+
+    /// <summary>Logs, on the game's thread, what went wrong in the writes done in the background.</summary>
+    private void ReportWrites()
+    {
+        Prefs.ReportFinishedWrites();
+        while (Writes.TakeFailure() is { } e)
+        {
+            Log.Error("A file could not be written: " + e);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 using Zirk.Engine.Logging;
 
 namespace Zirk.Engine.Storage;
@@ -14,6 +15,11 @@ namespace Zirk.Engine.Storage;
 /// A file that does not load, whatever the reason (its bytes, its shape, its types, a folder or a
 /// pipe in its place), is never overwritten: it is kept aside (see <see cref="SetAside"/>), the
 /// problem is logged and offered in <see cref="LoadProblem"/>, and the backup is used instead.
+///
+/// With a <see cref="WriteQueue"/> that works in the background, <see cref="Save"/> takes a copy
+/// of the table and returns; the file is written on the queue's thread, in the same steps and
+/// order, and what went wrong there is logged on the game's thread at the next
+/// <see cref="ReportFinishedWrites"/>, <see cref="Save"/> or <see cref="Flush"/>.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -26,23 +32,29 @@ public sealed class PreferenceStore
     private readonly Log log;
     private readonly Func<DateTime> clock;
     private readonly IFileSteps steps;
+    private readonly WriteQueue writes;
+    // Errors of writes done on the queue's thread, for the log on the game's thread.
+    private readonly ConcurrentQueue<string> writeErrors = new();
     // The backup is read before the first save replaces it, so a damaged one is kept, not overwritten.
     private bool backupChecked;
+    private volatile string? saveProblem;
 
     /// <param name="filePath">The prefs.json file, or null for a store that lives in memory only.</param>
-    public PreferenceStore(string? filePath, Log log)
-        : this(filePath, log, () => DateTime.Now)
+    /// <param name="writes">Where saves are written; by default at once, on the caller's thread.</param>
+    public PreferenceStore(string? filePath, Log log, WriteQueue? writes = null)
+        : this(filePath, log, () => DateTime.Now, writes: writes)
     {
     }
 
     /// <param name="clock">Local time, for the names of damaged files kept aside.</param>
     /// <param name="steps">The file operations of a save; the disk's own unless a test follows them.</param>
-    internal PreferenceStore(string? filePath, Log log, Func<DateTime> clock, IFileSteps? steps = null)
+    internal PreferenceStore(string? filePath, Log log, Func<DateTime> clock, IFileSteps? steps = null, WriteQueue? writes = null)
     {
         FilePath = filePath is null ? null : Path.GetFullPath(filePath);
         this.log = log;
         this.clock = clock;
         this.steps = steps ?? FileSteps.Disk;
+        this.writes = writes ?? new WriteQueue(inBackground: false);
         if (FilePath is not null)
         {
             Load(FilePath);
@@ -57,8 +69,8 @@ public sealed class PreferenceStore
     /// <summary>What went wrong reading the saved file, in words for the player; null when it loaded.</summary>
     public string? LoadProblem { get; private set; }
 
-    /// <summary>Why the last save failed; null when it succeeded.</summary>
-    public string? SaveProblem { get; private set; }
+    /// <summary>Why the last save failed; null when it succeeded (a save still being written counts as the one before).</summary>
+    public string? SaveProblem => saveProblem;
 
     public int GetInt(string key) => table.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : 0;
 
@@ -90,8 +102,9 @@ public sealed class PreferenceStore
     public void DeleteAll() => table.Clear();
 
     /// <summary>
-    /// Writes the table to its file. A failure (a full disk, a folder that cannot be written) is
-    /// logged and kept in <see cref="SaveProblem"/>; the table stays in memory for the next try.
+    /// Writes the table to its file (see the class summary for a queue that writes in the
+    /// background). A failure (a full disk, a folder that cannot be written) is logged and kept in
+    /// <see cref="SaveProblem"/>; the table stays in memory for the next try.
     /// </summary>
     public void Save()
     {
@@ -101,17 +114,42 @@ public sealed class PreferenceStore
         }
         buffer.ResetWrittenCount();
         PrefsFormat.Write(table, buffer);
+        var snapshot = buffer.WrittenSpan.ToArray();
+        writes.Submit(this, () => WriteFile(FilePath, snapshot));
+        ReportFinishedWrites();
+    }
+
+    /// <summary>Waits for the saves asked for so far to reach the disk, and logs what went wrong.</summary>
+    public void Flush()
+    {
+        writes.WaitIdle();
+        ReportFinishedWrites();
+    }
+
+    /// <summary>Logs the errors of writes finished since the last call; the runtime calls it every frame.</summary>
+    public void ReportFinishedWrites()
+    {
+        while (writeErrors.TryDequeue(out var error))
+        {
+            log.Error(error);
+        }
+    }
+
+    /// <summary>One save's file work, on whichever thread the queue runs it.</summary>
+    private void WriteFile(string path, byte[] bytes)
+    {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            BackUpCurrentFile(FilePath);
-            DurableFile.Write(FilePath, buffer.WrittenSpan, steps);
-            SaveProblem = null;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            BackUpCurrentFile(path);
+            DurableFile.Write(path, bytes, steps);
+            saveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SaveProblem = "Preferences could not be saved to " + FilePath + ": " + e.Message;
-            log.Error(SaveProblem);
+            var problem = "Preferences could not be saved to " + path + ": " + e.Message;
+            saveProblem = problem;
+            writeErrors.Enqueue(problem);
         }
     }
 
@@ -202,7 +240,7 @@ public sealed class PreferenceStore
             backupChecked = true;
             if (Path.Exists(backup) && ReadInto(backup, scratch, out _) is { } backupReason)
             {
-                log.Error("Preferences file " + backup + " is damaged: " + backupReason + ". " + KeepAside(backup));
+                writeErrors.Enqueue("Preferences file " + backup + " is damaged: " + backupReason + ". " + KeepAside(backup));
             }
         }
         if (!Path.Exists(path))
@@ -216,6 +254,6 @@ public sealed class PreferenceStore
             DurableFile.Write(backup, current, steps);
             return;
         }
-        log.Error("Preferences file " + path + " is damaged: " + reason + ". " + KeepAside(path));
+        writeErrors.Enqueue("Preferences file " + path + " is damaged: " + reason + ". " + KeepAside(path));
     }
 }
