@@ -82,6 +82,9 @@ public sealed class Runtime
     /// <summary>Where the game's files are written; <see cref="Shutdown"/> waits for it.</summary>
     public WriteQueue Writes { get; }
 
+    /// <summary>Saved files of this launch that did not read and were set aside, for the player to hear of.</summary>
+    public DamagedFiles DamagedFiles { get; } = new();
+
     public ResourceStore Resources { get; }
 
     /// <summary>What covers the game now: dialogs, notices, cards.</summary>
@@ -113,6 +116,22 @@ public sealed class Runtime
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>
+    /// Told at the top of every frame, once its input is in, of the frame's raw seconds (after
+    /// clamping) and its input: what a recorder keeps so that the frame can be run again exactly.
+    /// </summary>
+    public event Action<float, InputState>? InputPolled;
+
+    /// <summary>
+    /// Scaled seconds waiting for the next fixed step. A recording keeps it with the state it
+    /// starts from, and its playback sets it back, so that the steps fall on the same frames.
+    /// </summary>
+    public double FixedStepBacklog
+    {
+        get => accumulator;
+        set => accumulator = value;
+    }
+
     /// <summary>Asks the host to end the application after this frame. Safe from any thread.</summary>
     public void Quit() => quitRequested = true;
 
@@ -128,6 +147,7 @@ public sealed class Runtime
         ReportWrites();
         Input.BeginFrame();
         inputSource.Poll(Input, Time.FrameCount);
+        InputPolled?.Invoke(raw, Input);
 
         // Decided once, so that the key or tap that closes a cover stays with it.
         var cover = Covers.Top;
@@ -228,14 +248,7 @@ public sealed class Runtime
     }
 
     /// <summary>Logs, on the game's thread, what went wrong in the writes done in the background.</summary>
-    private void ReportWrites()
-    {
-        Prefs.ReportFinishedWrites();
-        while (Writes.TakeFailure() is { } e)
-        {
-            Log.Error("A file could not be written: " + e);
-        }
-    }
+    private void ReportWrites() => Writes.ReportFinished();
 
     private void RunFixedSteps(float scaled)
     {

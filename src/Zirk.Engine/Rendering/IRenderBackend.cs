@@ -14,7 +14,11 @@ public interface IRenderBackend
     /// <summary>Size of a one-line text in canvas pixels at the given font size.</summary>
     Vector2 MeasureText(string text, float fontSize);
 
-    /// <summary>Writes the last presented frame to a PNG file; false when this backend has no picture.</summary>
+    /// <summary>
+    /// Writes the last presented frame to a PNG file; false when this backend has no picture.
+    /// A picture that cannot be written (a full disk, a folder without write permission) throws
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> saying why.
+    /// </summary>
     bool Capture(string path);
 
     /// <summary>

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Collections.Concurrent;
 using Zirk.Engine.Logging;
 
 namespace Zirk.Engine.Storage;
@@ -15,11 +14,8 @@ namespace Zirk.Engine.Storage;
 /// A file that does not load, whatever the reason (its bytes, its shape, its types, a folder or a
 /// pipe in its place), is never overwritten: it is kept aside (see <see cref="SetAside"/>), the
 /// problem is logged and offered in <see cref="LoadProblem"/>, and the backup is used instead.
-///
 /// With a <see cref="WriteQueue"/> that works in the background, <see cref="Save"/> takes a copy
-/// of the table and returns; the file is written on the queue's thread, in the same steps and
-/// order, and what went wrong there is logged on the game's thread at the next
-/// <see cref="ReportFinishedWrites"/>, <see cref="Save"/> or <see cref="Flush"/>.
+/// of the table and returns; the file is written on the queue's thread, in the same steps and order.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -29,15 +25,8 @@ public sealed class PreferenceStore
     private readonly OrderedDictionary<string, PrefValue> table = [];
     private readonly OrderedDictionary<string, PrefValue> scratch = [];
     private readonly ArrayBufferWriter<byte> buffer = new();
-    private readonly Log log;
-    private readonly Func<DateTime> clock;
-    private readonly IFileSteps steps;
-    private readonly WriteQueue writes;
-    // Errors of writes done on the queue's thread, for the log on the game's thread.
-    private readonly ConcurrentQueue<string> writeErrors = new();
-    // The backup is read before the first save replaces it, so a damaged one is kept, not overwritten.
-    private bool backupChecked;
-    private volatile string? saveProblem;
+    private readonly SavedFile? file;
+    private readonly WriteQueue? writes;
 
     /// <param name="filePath">The prefs.json file, or null for a store that lives in memory only.</param>
     /// <param name="writes">Where saves are written; by default at once, on the caller's thread.</param>
@@ -50,27 +39,33 @@ public sealed class PreferenceStore
     /// <param name="steps">The file operations of a save; the disk's own unless a test follows them.</param>
     internal PreferenceStore(string? filePath, Log log, Func<DateTime> clock, IFileSteps? steps = null, WriteQueue? writes = null)
     {
-        FilePath = filePath is null ? null : Path.GetFullPath(filePath);
-        this.log = log;
-        this.clock = clock;
-        this.steps = steps ?? FileSteps.Disk;
-        this.writes = writes ?? new WriteQueue(inBackground: false);
-        if (FilePath is not null)
+        this.writes = writes;
+        if (filePath is null)
         {
-            Load(FilePath);
+            return;
+        }
+        file = new SavedFile(filePath, "Preferences", log, MaxFileBytes, Check, keepsBackup: true, clock, steps ?? FileSteps.Disk, writes);
+        var outcome = file.Load(Read);
+        if (outcome == SavedFileLoad.Fresh)
+        {
+            table.Clear();
+        }
+        if (file.LoadProblem is { } problem)
+        {
+            LoadProblem = problem + (outcome == SavedFileLoad.Restored ? " Progress was restored from the backup." : " Progress starts afresh.");
         }
     }
 
-    public string? FilePath { get; }
+    public string? FilePath => file?.Path;
 
     /// <summary>The previous good file, kept by every save.</summary>
-    public string? BackupPath => FilePath is null ? null : FilePath + ".bak";
+    public string? BackupPath => file?.BackupPath;
 
     /// <summary>What went wrong reading the saved file, in words for the player; null when it loaded.</summary>
-    public string? LoadProblem { get; private set; }
+    public string? LoadProblem { get; }
 
-    /// <summary>Why the last save failed; null when it succeeded (a save still being written counts as the one before).</summary>
-    public string? SaveProblem => saveProblem;
+    /// <summary>Why the last save failed; null when it succeeded.</summary>
+    public string? SaveProblem => file?.SaveProblem;
 
     public int GetInt(string key) => table.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : 0;
 
@@ -102,158 +97,38 @@ public sealed class PreferenceStore
     public void DeleteAll() => table.Clear();
 
     /// <summary>
-    /// Writes the table to its file (see the class summary for a queue that writes in the
-    /// background). A failure (a full disk, a folder that cannot be written) is logged and kept in
-    /// <see cref="SaveProblem"/>; the table stays in memory for the next try.
+    /// Writes the table to its file. A failure (a full disk, a folder that cannot be written) is
+    /// logged and kept in <see cref="SaveProblem"/>; the table stays in memory for the next try.
     /// </summary>
     public void Save()
     {
-        if (FilePath is null)
+        if (file is null)
         {
             return;
         }
         buffer.ResetWrittenCount();
         PrefsFormat.Write(table, buffer);
-        var snapshot = buffer.WrittenSpan.ToArray();
-        writes.Submit(this, () => WriteFile(FilePath, snapshot));
-        ReportFinishedWrites();
+        file.Save(buffer.WrittenSpan);
     }
 
-    /// <summary>Waits for the saves asked for so far to reach the disk, and logs what went wrong.</summary>
+    /// <summary>Waits for the saves asked for so far to reach the disk, and logs what they had to say.</summary>
     public void Flush()
     {
-        writes.WaitIdle();
-        ReportFinishedWrites();
+        writes?.WaitIdle();
+        writes?.ReportFinished();
     }
 
-    /// <summary>Logs the errors of writes finished since the last call; the runtime calls it every frame.</summary>
-    public void ReportFinishedWrites()
+    /// <summary>A file's table in place of what the store holds; what is wrong with it, or null.</summary>
+    private string? Read(byte[] bytes)
     {
-        while (writeErrors.TryDequeue(out var error))
-        {
-            log.Error(error);
-        }
+        table.Clear();
+        return PrefsFormat.Read(bytes, table);
     }
 
-    /// <summary>One save's file work, on whichever thread the queue runs it.</summary>
-    private void WriteFile(string path, byte[] bytes)
+    private string? Check(byte[] bytes)
     {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            BackUpCurrentFile(path);
-            DurableFile.Write(path, bytes, steps);
-            saveProblem = null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            var problem = "Preferences could not be saved to " + path + ": " + e.Message;
-            saveProblem = problem;
-            writeErrors.Enqueue(problem);
-        }
-    }
-
-    private void Load(string path)
-    {
-        string? problem = null;
-        if (Path.Exists(path))
-        {
-            problem = TryLoad(path);
-            if (problem is null)
-            {
-                return;
-            }
-        }
-        var backup = BackupPath!;
-        backupChecked = true;
-        if (!Path.Exists(backup))
-        {
-            if (problem is not null)
-            {
-                LoadProblem = problem + " Progress starts afresh.";
-            }
-            return;
-        }
-        var backupProblem = TryLoad(backup);
-        if (backupProblem is null)
-        {
-            log.Warning("Preferences restored from the backup " + backup);
-            if (problem is not null)
-            {
-                LoadProblem = problem + " Progress was restored from the backup.";
-            }
-            return;
-        }
-        LoadProblem = (problem is null ? "" : problem + " ") + backupProblem + " Progress starts afresh.";
-    }
-
-    /// <summary>Loads the file into the table; else sets it aside and returns what is wrong.</summary>
-    private string? TryLoad(string path)
-    {
-        var reason = ReadInto(path, table, out _);
-        if (reason is null)
-        {
-            return null;
-        }
-        var message = "Preferences file " + path + " is damaged: " + reason + ". " + KeepAside(path);
-        log.Error(message);
-        return message;
-    }
-
-    /// <summary>Reads and parses the file; returns why it cannot be used, or null.</summary>
-    private static string? ReadInto(string path, OrderedDictionary<string, PrefValue> into, out byte[] bytes)
-    {
-        into.Clear();
-        bytes = [];
-        try
-        {
-            return StoredFile.TryRead(path, MaxFileBytes, out bytes) ?? PrefsFormat.Read(bytes, into);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "it cannot be read (" + e.Message + ")";
-        }
-    }
-
-    private string KeepAside(string path)
-    {
-        try
-        {
-            return "It was kept as " + SetAside.Move(path, clock()) + ".";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "It could not be moved aside: " + e.Message;
-        }
-    }
-
-    /// <summary>
-    /// Keeps the file that this save replaces as the backup, unless it does not load: then it is
-    /// not ours to overwrite, and it is set aside instead. A damaged backup is set aside too
-    /// before the first save replaces it.
-    /// </summary>
-    private void BackUpCurrentFile(string path)
-    {
-        var backup = BackupPath!;
-        if (!backupChecked)
-        {
-            backupChecked = true;
-            if (Path.Exists(backup) && ReadInto(backup, scratch, out _) is { } backupReason)
-            {
-                writeErrors.Enqueue("Preferences file " + backup + " is damaged: " + backupReason + ". " + KeepAside(backup));
-            }
-        }
-        if (!Path.Exists(path))
-        {
-            return;
-        }
-        var reason = ReadInto(path, scratch, out var current);
+        var reason = PrefsFormat.Read(bytes, scratch);
         scratch.Clear();
-        if (reason is null)
-        {
-            DurableFile.Write(backup, current, steps);
-            return;
-        }
-        writeErrors.Enqueue("Preferences file " + path + " is damaged: " + reason + ". " + KeepAside(path));
+        return reason;
     }
 }

@@ -33,7 +33,9 @@ public static class Screenshot
     /// <summary>
     /// The wait for the file: looks at once, then every <see cref="CheckSeconds"/>; once the file is
     /// there it calls <paramref name="share"/> (which stops the wait by name) and waits a frame.
-    /// A capture that will never write its file ends the wait, with one line in the log.
+    /// A capture that will never write its file ends the wait, with one line in the log; when the
+    /// host had a picture but could not write it, the share goes on without one, so that the
+    /// sheet says so.
     /// </summary>
     public static IEnumerator<Wait> WaitForFile(Runtime runtime, CaptureRequest request, Action share)
     {
@@ -43,6 +45,11 @@ public static class Screenshot
             {
                 share();
                 yield return Wait.NextFrame;
+            }
+            else if (request.State == CaptureState.Failed && request.Problem is not null)
+            {
+                share();
+                yield break;
             }
             else if (request.State == CaptureState.Failed)
             {

@@ -32,6 +32,8 @@ public sealed class ZPrivacyMgr : Component
         {
             GameObject.SetActive(false);
             Runtime.Prefs.SetInt(m_PrivacyPref, 1);
+            // Consent is kept the moment it is given, not at the next save point.
+            Runtime.Prefs.Save();
         }
     }
 }

@@ -10,6 +10,7 @@ public sealed partial class GameScene
     public void SetupLevel()
     {
         m_eState = GAME_STATE.IDLE;
+        LeaveDaily();
         RefreshMode();
         ResetModeText();
 
@@ -27,6 +28,7 @@ public sealed partial class GameScene
 
         HideRoundEndWidgets();
         m_objectReplay.SetActive(false);
+        PostHeldScore();
         m_continueUsed = false;
         m_objectMiss.SetActive(false);
         m_objectSuccess.SetActive(false);
@@ -143,6 +145,10 @@ public sealed partial class GameScene
             button.SetActive(false);
         }
         m_eState = GAME_STATE.IDLE;
+        if (!m_continueUsed)
+        {
+            BeginRound();
+        }
     }
 
     public void PlayRoutine()
@@ -186,7 +192,7 @@ public sealed partial class GameScene
             yield return Wait.Seconds(Runtime.Random.Range(5f, upper) - 2 * q);
             SpawnEnemy();
             TimedThrow?.Invoke();
-            Runtime.Log.Info("while test working");
+            Runtime.Log.Debug("while test working");
         }
     }
 
@@ -197,6 +203,7 @@ public sealed partial class GameScene
         {
             return;
         }
+        PostHeldScore();
         // The replay button itself stays up while the skewer goes down and comes back.
         HideRoundEndWidgets();
         m_objectBest.SetActive(false);
@@ -234,6 +241,8 @@ public sealed partial class GameScene
         PlayButtonSound();
 
         m_continueUsed = true;
+        // The round goes on: its score is posted when it is lost again.
+        m_heldPost = null;
         HideRoundEndWidgets();
         m_objectReplay.SetActive(false);
         m_textCharAvail.GameObject.SetActive(false);

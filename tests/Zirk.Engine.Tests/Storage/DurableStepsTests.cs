@@ -140,7 +140,7 @@ public sealed class DurableStepsTests : IDisposable
             }
             Done.Add("create " + Name(path));
             // As the disk's own step, but open to the reading that the flush step does.
-            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
         }
 
         public void FlushToDisk(FileStream stream)

@@ -94,12 +94,13 @@ public sealed class LeaderboardScreen : Cover
         for (var i = 0; i < m_listRows.Count; i++)
         {
             var entry = i < top.Count ? top[i] : null;
-            // The latest post is the entry that is the same record, so equal scores are told apart.
-            var isLatest = entry is not null && !marked && ReferenceEquals(entry, latest);
+            // The latest post is the entry of the same score and moment: after a relaunch the board
+            // and its posts are read as separate records.
+            var isLatest = entry is not null && !marked && entry == latest;
             marked |= isLatest;
             m_listRows[i].Show(i + 1, entry, isLatest);
         }
-        m_textLatest.Text = latest is null || marked ? "" : "LATEST: " + latest.score + " ON " + FormatDate(latest.date) + " (NOT IN THE BEST " + m_listRows.Count + ")";
+        m_textLatest.Text = latest is null || marked ? "" : "LATEST: " + latest.score + " ON " + FormatDate(latest.date) + " (NOT IN THE BEST " + Math.Min(top.Count, m_listRows.Count) + ")";
 
         if (posts.Count > 0)
         {
