@@ -150,7 +150,10 @@ public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBu
             ["WINEDEBUG"] = "-all",
         };
 
-        var run = Repo.Run("wine", [Path.Combine(folder, "zirk", "zirk.exe"), "--headless", "--frames", "30", "--data-dir", data], seconds: 600, environment: environment);
+        // The layer shows the Linux file system as drive Z:.
+        var windowsData = "Z:" + data.Replace('/', '\\');
+
+        var run = Repo.Run(WineFactAttribute.Wine!, [Path.Combine(folder, "zirk", "zirk.exe"), "--headless", "--frames", "30", "--data-dir", windowsData], seconds: 600, environment: environment);
 
         Assert.True(run.Code == 0, run.Stderr);
         Assert.EndsWith("zirk: closed, exit code 0", File.ReadAllLines(Path.Combine(data, "zirk.log"))[^1]);
@@ -203,9 +206,15 @@ public sealed class WineFactAttribute : FactAttribute
         {
             Skip = "runs the Windows build on Linux only";
         }
-        else if (Executables.Find("wine", Environment.GetEnvironmentVariable("PATH")) is null)
+        else if (Wine is null)
         {
             Skip = "wine is not installed (apt-get install wine64 to run the Windows build here)";
         }
     }
+
+    /// <summary>The layer's program: wine on the path, or the 64-bit loader that Debian's wine64 package installs.</summary>
+    public static string? Wine =>
+        Executables.Find("wine", Environment.GetEnvironmentVariable("PATH")) ??
+        Executables.Find("wine64", Environment.GetEnvironmentVariable("PATH")) ??
+        Executables.Find("/usr/lib/wine/wine64", null);
 }
