@@ -19,9 +19,9 @@ public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBu
         var unpacked = release.Scratch("tarball");
         Run("tar", ["-C", unpacked, "-xzf", release.Artefact($"zirk-{release.Version}-linux-x64.tar.gz")]);
         var tree = Path.Combine(unpacked, $"zirk-{release.Version}-linux-x64");
-        // A prefix with a space in it: the menu entry must quote the program's path.
-        var prefix = Path.Combine(release.Scratch("home"), "my games");
-        Directory.CreateDirectory(prefix);
+        // A prefix that does not exist yet, with a space in it: the menu entry must quote the program's path.
+        var home = release.Scratch("home");
+        var prefix = Path.Combine(home, "my games");
 
         Run("sh", [Path.Combine(tree, "install.sh"), "--prefix", prefix]);
 
@@ -55,7 +55,7 @@ public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBu
 
         Run("sh", [Path.Combine(prefix, "lib", "zirk", "uninstall.sh")]);
 
-        Assert.Empty(Directory.EnumerateFileSystemEntries(prefix));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(home));
     }
 
     [Fact]
