@@ -218,7 +218,7 @@ public static class BirdRangeBuilder
         Image(results, "RangeResultsShade", theme.Sprite("white"), Vector2.Zero, new Vector2(1080, 1920), new Color(0, 0, 0, 0.45f)).BlocksPointer = true;
         var card = Image(results, "RangeResultsCard", theme.Sprite("panel"), Vector2.Zero, new Vector2(880, 980), Theme.PanelDark).GameObject;
         Text(card, "RangeResultsTitle", "ROUND OVER", new Vector2(0, -370), new Vector2(760, 100), 80, Theme.Gold);
-        Text(card, "RangeResultsCaption", "BIRDS", new Vector2(0, -250), new Vector2(600, 60), 44, Theme.Cream);
+        Text(card, "RangeResultsCaption", "SCORE", new Vector2(0, -250), new Vector2(600, 60), 44, Theme.Cream);
         range.m_textResultScore = Text(card, "RangeResultsScore", "", new Vector2(0, -140), new Vector2(600, 160), 150, Theme.Gold);
         range.m_textResultBest = Text(card, "RangeResultsBest", "", new Vector2(0, -10), new Vector2(600, 64), 48, Theme.Cream);
         Image(card, "RangeResultsCoin", theme.Sprite("coin"), new Vector2(-170, 80), new Vector2(80, 80));
