@@ -52,6 +52,16 @@ internal sealed partial class XClicks : IDisposable
         }
     }
 
+    /// <summary>Moves the pointer to a point of the window, in its pixels.</summary>
+    public void MovePointer(int x, int y)
+    {
+        lock (gate)
+        {
+            _ = XWarpPointer(display, 0, window, 0, 0, 0, 0, x, y);
+            _ = XFlush(display);
+        }
+    }
+
     /// <summary>Gives the window the keyboard focus, as a click on it would under a window manager.</summary>
     public void Focus()
     {
@@ -179,6 +189,9 @@ internal sealed partial class XClicks : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XWarpPointer(IntPtr display, ulong source, ulong destination, int sourceX, int sourceY, uint sourceWidth, uint sourceHeight, int x, int y);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSetInputFocus(IntPtr display, ulong window, int revertTo, ulong time);
