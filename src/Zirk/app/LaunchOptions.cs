@@ -38,6 +38,9 @@ public sealed record LaunchOptions
     /// <summary>The game starts in the bird range, without the splash (--range).</summary>
     public bool Range { get; init; }
 
+    /// <summary>A replay file to play (in the window) or check (headless) instead of the game.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>The options of the running launch, given when it boots (see <see cref="GameContext.Boot"/>).</summary>
     public static LaunchOptions Current => GameContext.Current.Launch;
 

@@ -121,23 +121,23 @@ public sealed partial class VoltGameScene : ZGameScene
                     current = new VoltLevelData();
                     break;
                 case 3:
-                    log.Info("Target " + cell);
+                    log.Debug("Target " + cell);
                     current.target = ParseField(cell);
                     break;
                 case 4:
-                    log.Info("Range " + cell);
+                    log.Debug("Range " + cell);
                     current.range = ParseField(cell);
                     break;
                 case 5:
-                    log.Info("Speed " + cell);
+                    log.Debug("Speed " + cell);
                     current.speed = ParseField(cell);
                     break;
                 case 6:
-                    log.Info("Max " + cell);
+                    log.Debug("Max " + cell);
                     current.max = ParseField(cell);
                     break;
                 case 0:
-                    log.Info("Next Line");
+                    log.Debug("Next Line");
                     m_listLevelData.Add(current);
                     break;
             }

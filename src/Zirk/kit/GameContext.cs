@@ -30,10 +30,11 @@ public sealed class GameContext
     private HouseRewardedVideo? houseVideos;
     private IGameServicesClient? gameServices;
 
-    private GameContext(Runtime runtime, LaunchOptions launch)
+    private GameContext(Runtime runtime, LaunchOptions launch, IOpener opener)
     {
         Runtime = runtime;
         Launch = launch;
+        Opener = opener;
     }
 
     /// <summary>The context of the run the calling code belongs to.</summary>
@@ -43,11 +44,14 @@ public sealed class GameContext
     /// <summary>
     /// Makes a fresh context for <paramref name="runtime"/> and makes it the current one of the
     /// calling flow. Call it from a method that is not itself async: the current context set in an
-    /// async method ends with it.
+    /// async method ends with it. The opener is the system's, or in a headless run one that opens
+    /// nothing, unless <paramref name="opener"/> is given (tests).
     /// </summary>
-    public static GameContext Boot(Runtime runtime, LaunchOptions? launch = null)
+    public static GameContext Boot(Runtime runtime, LaunchOptions? launch = null, IOpener? opener = null)
     {
-        var context = new GameContext(runtime, launch ?? new LaunchOptions());
+        launch ??= new LaunchOptions();
+        opener ??= launch.Headless ? new HeadlessOpener() : new SystemOpener(SystemOpener.DefaultProgram);
+        var context = new GameContext(runtime, launch, opener);
         runtime.Game = context;
         current.Value = context;
         return context;
@@ -61,6 +65,9 @@ public sealed class GameContext
 
     /// <summary>The options of this launch.</summary>
     public LaunchOptions Launch { get; }
+
+    /// <summary>What opens outside pages and folders for the player in this run.</summary>
+    public IOpener Opener { get; }
 
     // The scene's one-of-a-kind objects, each set by its own start-up step (or its builder).
     public GameScene? GameScene { get; set; }
@@ -108,10 +115,10 @@ public sealed class GameContext
     /// <summary>Lists the network interfaces that reachability reads; tests put a list of their own in its place.</summary>
     public Func<IEnumerable<NetInterface>> NetInterfaces { get; set; } = Reachability.SystemInterfaces;
 
-    /// <summary>Finds and starts the other games: the computer's desktop entries unless something else is set (tests). A headless run starts no program.</summary>
+    /// <summary>Finds and starts the other games by the system's own means (see <see cref="PackageManagers"/>) unless something else is set (tests). A headless run starts no program.</summary>
     public IPackageManager PackageManager
     {
-        get => packageManager ??= new DesktopPackageManager(Environment.GetEnvironmentVariable, !Launch.Headless, Runtime.Log);
+        get => packageManager ??= PackageManagers.ForThisSystem(Environment.GetEnvironmentVariable, !Launch.Headless, Runtime.Log);
         set => packageManager = value;
     }
 
@@ -154,18 +161,6 @@ public sealed class GameContext
 
     /// <summary>How the next permission requests are answered: granted (the default) or refused.</summary>
     public bool GrantsPermissionRequests { get; set; } = true;
-
-    /// <summary>Replaces the system's page opener (tests): receives every address that would be handed over and says whether it was opened.</summary>
-    public Func<string, bool>? UrlOpenerOverride { get; set; }
-
-    /// <summary>The page opener's program; tests point it at other programs.</summary>
-    public string UrlOpenerProgram { get; set; } = SystemOpener.DefaultProgram;
-
-    /// <summary>Replaces the system's folder opener (tests): receives the folder and says why it failed, or null.</summary>
-    public Func<string, string?>? FolderOpenerOverride { get; set; }
-
-    /// <summary>The file manager's opener; tests point it at other programs.</summary>
-    public string FolderOpenerProgram { get; set; } = SystemOpener.DefaultProgram;
 
     /// <summary>The folder the share panel saves copies in instead of the player's pictures folder; null for that folder.</summary>
     public string? PicturesFolder { get; set; }

@@ -12,6 +12,6 @@ public static class OutsidePage
             runtime.Log.Error("no outside page opens without the game scene's settings");
             return false;
         }
-        return UrlOpener.Open(setting(mgr), runtime.Log);
+        return UrlOpener.Open(setting(mgr), runtime.Log) is null;
     }
 }

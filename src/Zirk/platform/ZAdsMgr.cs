@@ -54,7 +54,7 @@ public sealed class ZAdsMgr : ZSingleton<ZAdsMgr>
         bannerView = sdk.CreateBanner(ZGameMgr.instance!.BANNER_URL_ANDROID, AdSize.SmartBanner, position);
         bannerView.LoadAd(new AdRequest.Builder().Build());
         bannerView.Show();
-        Runtime.Log.Info("Googlez : Show Banner");
+        Runtime.Log.Debug("Googlez : Show Banner");
     }
 
     /// <summary>Destroys the current banner; the field keeps the destroyed view.</summary>
@@ -77,7 +77,7 @@ public sealed class ZAdsMgr : ZSingleton<ZAdsMgr>
         request.AddTestDevice(AdRequest.TestDeviceEmulator);
         interstitial.LoadAd(request.Build());
         isInterstitialRequest = true;
-        Runtime.Log.Info("Googlez : Request Interstitial");
+        Runtime.Log.Debug("Googlez : Request Interstitial");
     }
 
     /// <summary>
@@ -91,7 +91,7 @@ public sealed class ZAdsMgr : ZSingleton<ZAdsMgr>
             return true;
         }
         RequestInterstitial();
-        Runtime.Log.Info("Googlez : No Ad Availalbe");
+        Runtime.Log.Debug("Googlez : No Ad Availalbe");
         return false;
     }
 
@@ -105,7 +105,7 @@ public sealed class ZAdsMgr : ZSingleton<ZAdsMgr>
         interstitial!.Show();
         isInterstitialRequest = false;
         RequestInterstitial();
-        Runtime.Log.Info("Googlez : Interstititial Available Show Now");
+        Runtime.Log.Debug("Googlez : Interstititial Available Show Now");
     }
 
     /// <summary>Advances the pacing counter; shows nothing.</summary>

@@ -10,6 +10,7 @@ public sealed partial class GameScene
     public void SetupLevel()
     {
         m_eState = GAME_STATE.IDLE;
+        LeaveDaily();
         RefreshMode();
         ResetModeText();
 
@@ -144,6 +145,10 @@ public sealed partial class GameScene
             button.SetActive(false);
         }
         m_eState = GAME_STATE.IDLE;
+        if (!m_continueUsed)
+        {
+            BeginRound();
+        }
     }
 
     public void PlayRoutine()
@@ -187,7 +192,7 @@ public sealed partial class GameScene
             yield return Wait.Seconds(Runtime.Random.Range(5f, upper) - 2 * q);
             SpawnEnemy();
             TimedThrow?.Invoke();
-            Runtime.Log.Info("while test working");
+            Runtime.Log.Debug("while test working");
         }
     }
 

@@ -51,7 +51,11 @@ public sealed partial class GameScene
         Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
         SetBalanceTexts();
 
-        if (m_currentMode == (int)GAME_MODES.CLASSIC)
+        if (IsDaily)
+        {
+            FinishDaily();
+        }
+        else if (m_currentMode == (int)GAME_MODES.CLASSIC)
         {
             if (Runtime.Prefs.GetInt(PrefKeys.Classic) < m_currentScore)
             {
@@ -78,6 +82,7 @@ public sealed partial class GameScene
         }
         // The round's coins, attempts and best are kept the moment it is lost, as a won level is.
         Runtime.Prefs.Save();
+        EndRound(RoundOutcome.Missed);
     }
 
     public void DieForce() { }
@@ -118,6 +123,7 @@ public sealed partial class GameScene
         m_currentAds += 1;
         m_successPending = true;
         StoreWonLevel();
+        EndRound(RoundOutcome.Cleared);
     }
 
     /// <summary>

@@ -137,11 +137,18 @@ public sealed partial class GameScene
         m_currentBird = 0;
         ownedKinds.Clear();
         var prefs = Runtime.Prefs;
-        for (var n = 0; n < m_listShopBirds.Count; n++)
+        if (m_dailyKinds is { } daily)
         {
-            if (prefs.GetInt(PrefKeys.BirdBought(n)) > 0)
+            ownedKinds.AddRange(daily);
+        }
+        else
+        {
+            for (var n = 0; n < m_listShopBirds.Count; n++)
             {
-                ownedKinds.Add(n);
+                if (prefs.GetInt(PrefKeys.BirdBought(n)) > 0)
+                {
+                    ownedKinds.Add(n);
+                }
             }
         }
         var k = 1 + ownedKinds.Count;

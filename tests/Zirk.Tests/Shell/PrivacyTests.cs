@@ -8,13 +8,9 @@ public sealed class PrivacyTests
     [Fact]
     public void Ok_follows_the_box_and_the_policy_link_opens_the_secure_page_without_closing_or_consenting()
     {
-        using var game = GameHarness.Boot(consent: false);
-        var opened = new List<string>();
-        UrlOpener.Override = a =>
-        {
-            opened.Add(a);
-            return true;
-        };
+        var opener = new RecordingOpener();
+        using var game = GameHarness.Boot(consent: false, opener: opener);
+        var opened = opener.Pages;
         var panel = game.Game.PrivacyPolicy;
         var ok = panel.GetComponent<ZPrivacyMgr>()!.m_OkButton;
 
