@@ -5,6 +5,7 @@ using Zirk.Engine.Core;
 using Zirk.Engine.Hosting;
 using Zirk.Engine.Input;
 using Zirk.Engine.Rendering;
+using Zirk.Engine.Storage;
 using EngineColor = Zirk.Engine.Rendering.Color;
 using RL = Raylib_cs.Raylib;
 
@@ -45,6 +46,8 @@ public sealed class WindowHost : IDisposable
     private int frameRate;
     private double frameDueSeconds;
     private bool disposed;
+    // A window file set aside at start, for the game to tell the player of once it runs.
+    private DamagedFile? damagedSettings;
     // Each poll of the window's events sets the window layer's close flag afresh, and the host polls
     // many times a frame while it waits: a close request is kept here until the loop reads it.
     private bool closeRequested;
@@ -66,10 +69,10 @@ public sealed class WindowHost : IDisposable
         var remembered = defaults;
         if (options.SettingsPath is not null)
         {
-            remembered = WindowSettings.Load(options.SettingsPath, defaults, out var problem);
+            remembered = WindowSettings.Load(options.SettingsPath, defaults, out damagedSettings, out var problem);
             if (problem is not null)
             {
-                log.Warning(problem);
+                log.Error(problem);
             }
         }
         // A window larger than the screen fails to open, or takes the process down with it.
@@ -88,7 +91,10 @@ public sealed class WindowHost : IDisposable
         // No vertical sync: the host paces the frames itself, polling the window while it waits
         // (see WaitForNextFrame), where a swap that blocks until the screen's refresh would hide
         // every click that starts and ends within it.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Left to itself the window layer stops inside its event poll while the window is
+        // minimised, and clears the minimised state before the host can see it: the host keeps
+        // the loop and pauses the game itself (see Step).
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         RL.InitWindow(settings.Width, settings.Height, options.Title);
         if (!RL.IsWindowReady())
         {
@@ -234,6 +240,11 @@ public sealed class WindowHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         log.Attach(runtime.Log);
+        if (damagedSettings is { } damaged)
+        {
+            runtime.DamagedFiles.Report(damaged);
+            damagedSettings = null;
+        }
     }
 
     /// <summary>One turn of the loop: full-screen keys, the background test, then a frame or a redraw.</summary>

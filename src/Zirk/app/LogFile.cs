@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zirk.Engine.Logging;
+using Zirk.Engine.Storage;
 
 namespace Zirk.App;
 
@@ -38,11 +39,19 @@ internal sealed class LogFile : IDisposable
         var path = Path.Combine(dataDirectory, FileName);
         try
         {
-            if (File.Exists(path))
+            if (File.Exists(path) && !DurableFile.IsLink(path))
             {
-                File.Move(path, Path.Combine(dataDirectory, PreviousFileName), overwrite: true);
+                // The rename replaces whatever holds the previous log's name, a link included,
+                // instead of writing through it; a folder there is kept aside first.
+                var previous = Path.Combine(dataDirectory, PreviousFileName);
+                if (Directory.Exists(previous) && !DurableFile.IsLink(previous))
+                {
+                    DurableFile.ClearWay(previous);
+                }
+                File.Move(path, previous, overwrite: true);
             }
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            // Created new: a link planted at the log's name is removed, never written through.
+            var stream = DurableFile.CreateNew(path, FileShare.Read);
             // Flushed line by line so that a crash keeps its last words.
             return new LogFile(path, new StreamWriter(stream) { AutoFlush = true }, stderr);
         }

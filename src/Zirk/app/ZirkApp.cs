@@ -51,15 +51,18 @@ internal static class ZirkApp
             LogFile.Report(stderr, "zirk: " + unusable);
             return ExitFailure;
         }
-        var folderLock = DataFolderLock.TryTake(dataDirectory, out var heldElsewhere, out var lockProblem);
-        if (heldElsewhere)
+        var folderLock = DataFolderLock.TryTake(dataDirectory, out var lockState, out var lockProblem);
+        switch (lockState)
         {
-            LogFile.Report(stderr, $"zirk: the game is already running with the data folder {dataDirectory}");
-            return ExitAlreadyRunning;
-        }
-        if (lockProblem is not null)
-        {
-            LogFile.Report(stderr, "zirk: warning: " + lockProblem);
+            case LockState.HeldElsewhere:
+                LogFile.Report(stderr, $"zirk: the game is already running with the data folder {dataDirectory}");
+                return ExitAlreadyRunning;
+            case LockState.Unusable:
+                LogFile.Report(stderr, "zirk: " + lockProblem);
+                return ExitFailure;
+            case LockState.NoLockPossible:
+                LogFile.Report(stderr, "zirk: warning: " + lockProblem);
+                break;
         }
         using (folderLock)
         {
@@ -122,6 +125,8 @@ internal static class ZirkApp
                 DataDirectory = dataDirectory,
                 Input = autoplayer ?? input,
                 Renderer = host.Renderer,
+                // A save with its flushes to the disk takes longer than a frame; shutting down waits for it.
+                SaveInBackground = true,
                 Audio = host.Audio,
                 Clipboard = host.Clipboard,
             });
@@ -144,7 +149,7 @@ internal static class ZirkApp
             autoplayer.Runtime = runtime;
         }
         // --mute silences this launch only; the saved switch is the player's.
-        runtime.Audio.Muted = options.Mute || !SoundSetting.LoadSoundOn(dataDirectory, runtime.Log);
+        runtime.Audio.Muted = options.Mute || !SoundSetting.LoadSoundOn(dataDirectory, runtime.Log, runtime.DamagedFiles);
         runtime.Log.Notice($"zirk: seed {seed}, data folder {dataDirectory}");
         runtime.Log.Info(runtime.Audio.Muted ? "sound off" + (options.Mute ? " for this launch (--mute)" : "") : "sound on");
         signals.Attach(runtime.Quit);
@@ -189,13 +194,20 @@ internal static class ZirkApp
     private static void CaptureTo(Runtime runtime, string path)
     {
         var full = Path.GetFullPath(path);
-        if (runtime.Renderer.Capture(full))
+        try
         {
-            runtime.Log.Info("captured " + full);
+            if (runtime.Renderer.Capture(full))
+            {
+                runtime.Log.Info("captured " + full);
+            }
+            else
+            {
+                runtime.Log.Warning("capture " + full + ": this host has no picture");
+            }
         }
-        else
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            runtime.Log.Warning("capture " + full + ": this host has no picture");
+            runtime.Log.Error("capture " + full + " failed: " + e.Message);
         }
     }
 

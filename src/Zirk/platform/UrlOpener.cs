@@ -4,8 +4,9 @@ namespace Zirk;
 
 /// <summary>
 /// Opens outside pages through the run's opener (<see cref="GameContext.Opener"/>). Only http
-/// and https addresses are handed over; a "market://details?id=" link, which a desktop cannot
-/// open, goes to the store's https page for the same id; anything else is refused. The answer is
+/// and https addresses are handed over, always escaped and with the host in ASCII; a
+/// "market://details?id=" link, which a desktop cannot open, goes to the store's https page for
+/// the same id; anything else is refused. The answer is
 /// the opener's: null only for a real hand-over; a refusal, a headless run, a missing opener or
 /// one that fails each say why (logged), so callers never act on a page the player did not get.
 /// </summary>
@@ -26,7 +27,7 @@ public static class UrlOpener
         }
         if (uri.Scheme != "market")
         {
-            return uri.AbsoluteUri;
+            return WebAddress.Escaped(uri);
         }
         var storeBase = ZGameMgr.instance?.STORE_BASE_URL ?? "";
         if (StoreLinks.CheckBase(storeBase) is not null || StoreLinks.PageForMarketLink(url, storeBase) is not { } page)
@@ -34,7 +35,8 @@ public static class UrlOpener
             log.Warning("refused to open \"" + url + "\": a market link opens only as \"" + StoreLinks.MarketPrefix + "\" and a package id, with the store's address set");
             return null;
         }
-        log.Info("market link \"" + url + "\" opens as the store page \"" + page + "\"");
-        return page;
+        var escaped = WebAddress.Escaped(new Uri(page));
+        log.Info("market link \"" + url + "\" opens as the store page \"" + escaped + "\"");
+        return escaped;
     }
 }

@@ -22,6 +22,9 @@ public sealed class SharePanel : Cover
 
     public const string NoPictureLine = "There is no picture to share.";
 
+    /// <summary>Under <see cref="NoPictureLine"/> when the picture was asked for but is not there or not whole.</summary>
+    public const string NotWrittenDetail = "The screenshot could not be saved (is the disk full?).";
+
     public UiText m_textTitle = null!, m_textStatus = null!, m_textDetail = null!;
     public UiImage m_imageThumbnail = null!;
     public List<GameObject> m_listChoices = [];
@@ -53,7 +56,7 @@ public sealed class SharePanel : Cover
         {
             choice.SetActive(choices is not null);
         }
-        Say(new ShareOutcome(choices is not null, choices is null ? NoPictureLine : "", ""));
+        Say(new ShareOutcome(choices is not null, choices is null ? NoPictureLine : "", choices is null && picture is not null ? NotWrittenDetail : ""));
         GameObject.SetActive(true);
     }
 
@@ -111,7 +114,10 @@ public sealed class SharePanel : Cover
         m_textDetail.Text = outcome.Detail;
     }
 
-    /// <summary>The whole picture as a sprite on its own texture, or null (logged) when it is no PNG.</summary>
+    /// <summary>
+    /// The whole picture as a sprite on its own texture, or null (logged) when it is no PNG. The
+    /// picture is the game's own, never content: a damaged one is a failed share, not a stop.
+    /// </summary>
     private Sprite? Thumbnail(string picture)
     {
         try
@@ -119,7 +125,7 @@ public sealed class SharePanel : Cover
             var (width, height) = PngHeader.ReadSize(picture);
             return new Sprite("share_thumbnail", Path.GetFullPath(picture), 0, 0, width, height);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or MediaFormatException)
         {
             Runtime.Log.Warning("share panel: the picture \"" + picture + "\" cannot be shown: " + e.Message);
             return null;

@@ -9,6 +9,8 @@ public sealed class OpenerTests
     [Theory]
     [InlineData("https://zirk.example/games", "https://zirk.example/games")]
     [InlineData("http://zirk.example/a b", "http://zirk.example/a%20b")]
+    [InlineData("https://bücher.example/spiele", "https://xn--bcher-kva.example/spiele")]
+    [InlineData("https://zirk.example:8443/ü?q=ä", "https://zirk.example:8443/%C3%BC?q=%C3%A4")]
     [InlineData("market://details?id=com.zirk.skewer", "https://store.zirk.example/store/apps/details?id=com.zirk.skewer")]
     [InlineData("market://details?id=com.zirk.skewer&referrer=x", null)]
     [InlineData("market://details?id=", null)]
