@@ -171,6 +171,29 @@ public sealed class ChargeGameTests
         }
     }
 
+    [Fact]
+    public void A_won_level_shows_its_win_and_the_battery_swap_before_an_advert_card_comes_over_it()
+    {
+        var (game, charge) = Open();
+        using var _ = game;
+        // The interstitial asked for at start has loaded.
+        game.Seconds(3f);
+        Assert.True(ZAdsMgr.Instance!.IsInterstitialAvailable());
+
+        WinNow(charge);
+        game.Seconds(0.5f);
+        Assert.False(AdvertScreen.instance!.CardShown);
+        Assert.Equal("PERFECT!", charge.m_textPerfect.Text);
+        game.Seconds(1.2f);
+        Assert.False(AdvertScreen.instance.CardShown, "the card came during the battery swap");
+        Assert.StartsWith("LEVEL", charge.m_textLevel.Text);
+
+        game.Seconds(1.5f);
+        Assert.True(AdvertScreen.instance.CardShown);
+        Assert.Same(AdvertScreen.instance.m_objectCard.GetComponent<PanelLayer>(), game.Runtime.Covers.Top);
+        Assert.False(game.Runtime.Covers.HasInput(charge));
+    }
+
     /// <summary>A press and a release with the bar stopped on the target.</summary>
     private static void WinNow(VoltGameScene charge)
     {
