@@ -5,6 +5,7 @@ using Zirk.Engine.Core;
 using Zirk.Engine.Hosting;
 using Zirk.Engine.Input;
 using Zirk.Engine.Rendering;
+using Zirk.Engine.Storage;
 using EngineColor = Zirk.Engine.Rendering.Color;
 using RL = Raylib_cs.Raylib;
 
@@ -36,6 +37,7 @@ public sealed class WindowHost : IDisposable
     private readonly WindowRenderer renderer;
     private readonly WindowInput input;
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly FramePacer pacer = new();
     private readonly WindowAudio? audioDevice;
     // Held open for the window's life: see DisplayProbe.Open.
     private readonly IntPtr display;
@@ -44,6 +46,11 @@ public sealed class WindowHost : IDisposable
     private int frameRate;
     private double frameDueSeconds;
     private bool disposed;
+    // A window file set aside at start, for the game to tell the player of once it runs.
+    private DamagedFile? damagedSettings;
+    // Each poll of the window's events sets the window layer's close flag afresh, and the host polls
+    // many times a frame while it waits: a close request is kept here until the loop reads it.
+    private bool closeRequested;
 
     /// <summary>Opens the window. Throws when no display can be reached or a window is already open.</summary>
     public WindowHost(WindowOptions options)
@@ -62,10 +69,10 @@ public sealed class WindowHost : IDisposable
         var remembered = defaults;
         if (options.SettingsPath is not null)
         {
-            remembered = WindowSettings.Load(options.SettingsPath, defaults, out var problem);
+            remembered = WindowSettings.Load(options.SettingsPath, defaults, out damagedSettings, out var problem);
             if (problem is not null)
             {
-                log.Warning(problem);
+                log.Error(problem);
             }
         }
         // A window larger than the screen fails to open, or takes the process down with it.
@@ -152,12 +159,19 @@ public sealed class WindowHost : IDisposable
     /// Runs the game until the window is closed or the game quits, then shuts the runtime down
     /// (which saves its store). The runtime must draw through <see cref="Renderer"/>.
     /// </summary>
-    public void Run(Runtime runtime)
+    public void Run(Runtime runtime) => Run(runtime, null);
+
+    /// <summary>
+    /// The same loop, with <paramref name="frame"/> in place of the runtime's own frame: it is
+    /// given each turn's seconds and must run a frame of the runtime or draw its last picture
+    /// again through <see cref="Renderer"/> (a replay's player, which runs recorded frames).
+    /// </summary>
+    public void Run(Runtime runtime, Action<float>? frame)
     {
         Attach(runtime);
-        while (!RL.WindowShouldClose() && !runtime.QuitRequested)
+        while (!CloseRequested() && !runtime.QuitRequested)
         {
-            Step(runtime, options.FixedFrameSeconds ?? RL.GetFrameTime());
+            Step(runtime, options.FixedFrameSeconds ?? pacer.Next(RL.GetFrameTime()), frame);
         }
         runtime.Shutdown();
     }
@@ -223,10 +237,15 @@ public sealed class WindowHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         log.Attach(runtime.Log);
+        if (damagedSettings is { } damaged)
+        {
+            runtime.DamagedFiles.Report(damaged);
+            damagedSettings = null;
+        }
     }
 
     /// <summary>One turn of the loop: full-screen keys, the background test, then a frame or a redraw.</summary>
-    private void Step(Runtime runtime, float seconds)
+    private void Step(Runtime runtime, float seconds, Action<float>? frame = null)
     {
         // Alt+Enter is read here, as the game never sees it; F11 after the frame, from the frame's
         // input, so that a scripted F11 switches as a real one does.
@@ -255,7 +274,14 @@ public sealed class WindowHost : IDisposable
         }
         SetFrameRate(runtime.Time.TargetFrameRate);
         var presented = renderer.FramesPresented;
-        runtime.RunFrame(seconds);
+        if (frame is null)
+        {
+            runtime.RunFrame(seconds);
+        }
+        else
+        {
+            frame(seconds);
+        }
         if (renderer.FramesPresented == presented && !runtime.QuitRequested)
         {
             throw new InvalidOperationException("the runtime did not draw through this window's Renderer, so the window cannot show or answer; pass WindowHost.Renderer to the runtime");
@@ -276,6 +302,7 @@ public sealed class WindowHost : IDisposable
     {
         // What the frame's own poll, at the end of its drawing, brought in.
         input.Sample();
+        CloseRequested();
         if (frameRate <= 0)
         {
             // No cap: the next frame starts at once.
@@ -302,8 +329,15 @@ public sealed class WindowHost : IDisposable
             }
             RL.PollInputEvents();
             input.Sample();
+            if (CloseRequested())
+            {
+                return;
+            }
         }
     }
+
+    /// <summary>Whether the window was asked to close (its close button, the window manager) since it opened.</summary>
+    private bool CloseRequested() => closeRequested |= RL.WindowShouldClose();
 
     private void ChangeBackground(Runtime runtime, bool inBackground)
     {

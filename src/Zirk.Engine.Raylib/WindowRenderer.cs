@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zirk.Engine.Rendering;
+using Zirk.Engine.Storage;
 using EngineColor = Zirk.Engine.Rendering.Color;
 using NativeColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
@@ -104,35 +105,45 @@ internal sealed class WindowRenderer : IRenderBackend, IDisposable
         DrawFrame(last, width, height);
         RL.EndTextureMode();
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full)!;
-        // The picture appears under its name only once it is complete.
-        var partial = Path.Combine(folder, $".{Path.GetFileNameWithoutExtension(full)}.{Environment.ProcessId}.partial.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        // Encoded in memory and written as saves are: the picture appears under its name only
+        // once it is complete, and never through a link planted in the folder.
+        DurableFile.Write(full, EncodePng());
+        return true;
+    }
+
+    /// <summary>The render target as PNG bytes.</summary>
+    private unsafe byte[] EncodePng()
+    {
+        var image = RL.LoadImageFromTexture(target.Texture);
         try
         {
-            Directory.CreateDirectory(folder);
-            var image = RL.LoadImageFromTexture(target.Texture);
             // Render targets are stored bottom row first.
             RL.ImageFlipVertical(ref image);
             RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            var written = RL.ExportImage(image, partial);
-            RL.UnloadImage(image);
-            if (!written)
+            var size = 0;
+            var type = ".png"u8;
+            byte* data;
+            fixed (byte* typeBytes = type)
             {
-                log.Error($"screen capture to \"{full}\" failed: the picture could not be written");
-                File.Delete(partial);
-                return false;
+                data = RL.ExportImageToMemory(image, (sbyte*)typeBytes, &size);
             }
-            using (var stream = new FileStream(partial, FileMode.Open, FileAccess.ReadWrite))
+            if (data is null || size <= 0)
             {
-                stream.Flush(flushToDisk: true);
+                throw new IOException("the picture could not be encoded");
             }
-            File.Move(partial, full, overwrite: true);
-            return true;
+            try
+            {
+                return new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+            finally
+            {
+                RL.MemFree(data);
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        finally
         {
-            log.Error($"screen capture to \"{full}\" failed: {e.Message}");
-            return false;
+            RL.UnloadImage(image);
         }
     }
 

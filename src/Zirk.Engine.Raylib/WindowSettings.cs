@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using Zirk.Engine.Logging;
 using Zirk.Engine.Storage;
 
 namespace Zirk.Engine.Raylib;
@@ -25,40 +27,43 @@ public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
 
     /// <summary>
     /// Reads the file, or returns <paramref name="fallback"/> when there is none. A file that does
-    /// not parse, or whatever else stands in its place, is set aside (so the next save does not
-    /// erase what it held) and <paramref name="problem"/> says why. Sizes are only checked for
-    /// being positive here; whether they fit a monitor is <see cref="FitTo"/>'s question.
+    /// not parse, or whatever else stands in its place, is set aside as every saved file is (see
+    /// <see cref="SavedFile"/>), <paramref name="fallback"/> is used and <paramref name="damaged"/>
+    /// says why. Sizes are only checked for being positive here; whether they fit a monitor is
+    /// <see cref="FitTo"/>'s question.
     /// </summary>
-    public static WindowSettings Load(string path, WindowSettings fallback, out string? problem)
+    public static WindowSettings Load(string path, WindowSettings fallback, out DamagedFile? damaged, out string? problem)
     {
-        problem = null;
-        if (!Path.Exists(path))
-        {
-            return fallback;
-        }
-        string reason;
+        // The host's own log takes the line; this one only hears it.
+        var file = new SavedFile(path, "Window settings", new Log(), MaxFileBytes, static bytes => Read(bytes, out _), keepsBackup: false, reports: null);
+        WindowSettings? read = null;
+        var outcome = file.Load(bytes => Read(bytes, out read));
+        problem = file.LoadProblem is { } p ? p + " The default size is used." : null;
+        damaged = problem is null ? null : new DamagedFile(file.What, file.Path, outcome);
+        return read ?? fallback;
+    }
+
+    /// <inheritdoc cref="Load(string, WindowSettings, out DamagedFile?, out string?)"/>
+    public static WindowSettings Load(string path, WindowSettings fallback, out string? problem) => Load(path, fallback, out _, out problem);
+
+    /// <summary>The file's settings (sizes below the minimum raised to it); null when usable, else why not.</summary>
+    private static string? Read(byte[] bytes, out WindowSettings? settings)
+    {
+        settings = null;
         try
         {
-            if (StoredFile.TryRead(path, MaxFileBytes, out var bytes) is { } unusable)
+            var read = Parse(bytes);
+            if (read.Width <= 0 || read.Height <= 0)
             {
-                reason = unusable;
+                return $"window size {read.Width}x{read.Height} is not positive";
             }
-            else
-            {
-                var read = Parse(bytes);
-                if (read.Width > 0 && read.Height > 0)
-                {
-                    return read with { Width = Math.Max(read.Width, MinWidth), Height = Math.Max(read.Height, MinHeight) };
-                }
-                reason = $"window size {read.Width}x{read.Height} is not positive";
-            }
+            settings = read with { Width = Math.Max(read.Width, MinWidth), Height = Math.Max(read.Height, MinHeight) };
+            return null;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
         {
-            reason = e.Message;
+            return e.Message;
         }
-        problem = $"window settings \"{path}\" unreadable ({reason}); {SetAsideFor(path)}, using defaults";
-        return fallback;
     }
 
     /// <summary>
@@ -141,7 +146,7 @@ public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
     public void Save(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        DurableFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, Json));
+        DurableFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(this, (JsonTypeInfo<WindowSettings>)Json.GetTypeInfo(typeof(WindowSettings))));
     }
 }
 

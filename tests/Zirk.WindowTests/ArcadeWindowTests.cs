@@ -4,6 +4,7 @@ using Zirk.Engine.Input;
 using Zirk.Engine.Logging;
 using Zirk.Engine.Raylib;
 using Zirk.Engine.UI;
+using Zirk.Tests.Harness;
 
 namespace Zirk.WindowTests;
 
@@ -33,19 +34,14 @@ public sealed class ArcadeWindowTests
         });
         runtime.Audio.Muted = true;
         script.ButtonResolver = name => runtime.Ui.FindButton(name) is { } button ? UiSystem.CenterOf(button) : null;
-        LaunchOptions.Current = new LaunchOptions { DataDirectory = folder.File("data") };
-        ClassWide.Boot(runtime);
+        var opener = new RecordingOpener();
+        GameContext.Boot(runtime, new LaunchOptions { DataDirectory = folder.File("data") }, opener);
         GameScenes.Register(runtime);
         runtime.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Path.Combine(folder.Path, "xdg"), ["XDG_DATA_DIRS"] = folder.File("none"), ["PATH"] = "/usr/bin:/bin" };
         ZVornCade.PackageManager = new DesktopPackageManager(k => environment.GetValueOrDefault(k), startPrograms: true, runtime.Log);
-        var opened = new List<string>();
-        UrlOpener.Override = address =>
-        {
-            opened.Add(address);
-            return true;
-        };
+        var opened = opener.Pages;
         // The store's probes go to a loopback port that nothing listens on: no answer, nothing reached.
         var store = ClosedLoopbackAddress();
         ZGameMgr.instance!.STORE_BASE_URL = store;

@@ -2,10 +2,14 @@ using Zirk.App;
 using Zirk.Engine.Core;
 using Zirk.Engine.Input;
 using Zirk.Engine.Raylib;
+using Zirk.Tests.Harness;
 
 namespace Zirk.WindowTests;
 
-/// <summary>The whole game in a window, silent, booted straight into the game scene with the privacy notice accepted.</summary>
+/// <summary>
+/// The whole game in a window, silent, booted straight into the game scene with the privacy
+/// notice accepted. Its pages and folders go to a recording opener, never to the desktop's.
+/// </summary>
 internal static class GameWindow
 {
     private static string Content => Path.Combine(AppContext.BaseDirectory, "content");
@@ -13,7 +17,7 @@ internal static class GameWindow
     public static WindowHost OpenHost() =>
         new(new WindowOptions { ContentRoot = Content, FontPath = Path.Combine(Content, Theme.FontPath) });
 
-    public static Runtime Boot(WindowHost host, string dataFolder, IInputSource input)
+    public static Runtime Boot(WindowHost host, string dataFolder, IInputSource input, IOpener? opener = null)
     {
         var runtime = new Runtime(new RuntimeOptions
         {
@@ -25,8 +29,7 @@ internal static class GameWindow
             Clipboard = host.Clipboard,
         });
         runtime.Audio.Muted = true;
-        LaunchOptions.Current = new LaunchOptions { DataDirectory = dataFolder };
-        ClassWide.Boot(runtime);
+        GameContext.Boot(runtime, new LaunchOptions { DataDirectory = dataFolder }, opener ?? new RecordingOpener());
         GameScenes.Register(runtime);
         runtime.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);

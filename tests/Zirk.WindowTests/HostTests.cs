@@ -89,13 +89,42 @@ public sealed class HostTests
         using var folder = new TempFolder();
         using var host = new WindowHost(new WindowOptions { ContentRoot = folder.Path });
         var stage = new Stage(host, folder.Path);
-        var quitter = new GameObject(stage.Runtime, "quitter").AddComponent<QuitOnThirdFrame>();
+        var quitter = new GameObject(stage.Runtime, "quitter").AddComponent<QuitOnFrame>();
 
         host.Run(stage.Runtime);
 
         Assert.Equal(3, quitter.Frames);
         Assert.True(stage.Runtime.HasShutDown);
         Assert.True(quitter.HeardQuit);
+    }
+
+    [WindowFact]
+    public void A_close_request_that_comes_while_the_host_waits_for_the_next_frame_ends_the_run()
+    {
+        using var folder = new TempFolder();
+        const string title = "Zirk close test";
+        using var host = new WindowHost(new WindowOptions { ContentRoot = folder.Path, Title = title });
+        host.BackgroundProbe = () => false;
+        var stage = new Stage(host, folder.Path);
+        host.RunFrames(stage.Runtime, 2);
+        using var x = new XClicks(title);
+        // Quarter-second frames: the request lands in the wait between two of them, where the
+        // window is polled many times over before the loop looks at it.
+        stage.Runtime.Time.TargetFrameRate = 4;
+        var guard = new GameObject(stage.Runtime, "guard").AddComponent<QuitOnFrame>();
+        guard.QuitAt = 20;
+        var sent = Task.Run(() =>
+        {
+            Thread.Sleep(100);
+            x.RequestClose();
+        });
+
+        host.Run(stage.Runtime);
+        sent.Wait();
+
+        Assert.True(guard.Frames < guard.QuitAt, $"the run went on for {guard.Frames} frames after the close request");
+        Assert.True(stage.Runtime.HasShutDown);
+        Assert.True(guard.HeardQuit);
     }
 
     [WindowFact]
@@ -109,15 +138,17 @@ public sealed class HostTests
         Assert.Contains("Renderer", error.Message);
     }
 
-    private sealed class QuitOnThirdFrame : Component
+    private sealed class QuitOnFrame : Component
     {
+        public int QuitAt { get; set; } = 3;
+
         public int Frames { get; private set; }
 
         public bool HeardQuit { get; private set; }
 
         protected override void Update()
         {
-            if (++Frames == 3)
+            if (++Frames == QuitAt)
             {
                 Runtime.Quit();
             }

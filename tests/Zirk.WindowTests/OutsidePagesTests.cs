@@ -1,5 +1,6 @@
 using Zirk.Engine.Input;
 using Zirk.Engine.UI;
+using Zirk.Tests.Harness;
 
 namespace Zirk.WindowTests;
 
@@ -12,14 +13,10 @@ public sealed class OutsidePagesTests
         using var folder = new TempFolder();
         using var host = GameWindow.OpenHost();
         var script = new ScriptedInputSource(ScriptParser.Parse("40 tap @LeaderboardButton\n44 key Escape\n50 tap @RateButton\n", "home.txt"), host.Input);
-        var runtime = GameWindow.Boot(host, folder.Path, script);
+        var opener = new RecordingOpener();
+        var runtime = GameWindow.Boot(host, folder.Path, script, opener);
         script.ButtonResolver = name => runtime.Ui.FindButton(name) is { } button ? UiSystem.CenterOf(button) : null;
-        var opened = new List<string>();
-        UrlOpener.Override = address =>
-        {
-            opened.Add(address);
-            return true;
-        };
+        var opened = opener.Pages;
         var background = false;
         host.BackgroundProbe = () => background;
 

@@ -4,7 +4,8 @@ namespace Zirk.WindowTests;
 
 /// <summary>
 /// Sends mouse-button events to the game's window through the X server, as a pointer device's
-/// driver would deliver them, so tests can click at moments they choose. X11 only.
+/// driver would deliver them, so tests can click at moments they choose; and the close request a
+/// window manager sends when its close button is pressed. X11 only.
 /// </summary>
 internal sealed partial class XClicks : IDisposable
 {
@@ -14,6 +15,7 @@ internal sealed partial class XClicks : IDisposable
     private const long ButtonReleaseMask = 1L << 3;
     private const int LeftButton = 1;
     private const int XEventBytes = 192;
+    private const int ClientMessage = 33;
 
     private readonly IntPtr display;
     private readonly ulong window;
@@ -35,6 +37,42 @@ internal sealed partial class XClicks : IDisposable
     public void Release() => Send(ButtonRelease, ButtonReleaseMask);
 
     public void Dispose() => _ = XCloseDisplay(display);
+
+    /// <summary>Whether a top-level window of that title is on the X server.</summary>
+    public static bool IsShown(string title)
+    {
+        try
+        {
+            using var probe = new XClicks(title);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Asks the window to close, as a window manager does for the title bar's close button (WM_DELETE_WINDOW).</summary>
+    public unsafe void RequestClose()
+    {
+        lock (gate)
+        {
+            var e = stackalloc byte[XEventBytes];
+            new Span<byte>(e, XEventBytes).Clear();
+            *(int*)e = ClientMessage;
+            *(int*)(e + 16) = 1;                                              // send_event
+            *(ulong*)(e + 32) = window;                                        // window
+            *(ulong*)(e + 40) = XInternAtom(display, "WM_PROTOCOLS", 0);      // message_type
+            *(int*)(e + 48) = 32;                                              // format
+            *(long*)(e + 56) = (long)XInternAtom(display, "WM_DELETE_WINDOW", 0); // data.l[0]
+            *(long*)(e + 64) = 0;                                              // data.l[1]: CurrentTime
+            if (XSendEvent(display, window, 0, 0, (IntPtr)e) == 0)
+            {
+                throw new InvalidOperationException("the X server refused the close request");
+            }
+            _ = XFlush(display);
+        }
+    }
 
     private unsafe void Send(int type, long mask)
     {
@@ -112,4 +150,7 @@ internal sealed partial class XClicks : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial ulong XInternAtom(IntPtr display, string name, int onlyIfExists);
 }

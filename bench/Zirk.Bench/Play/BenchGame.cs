@@ -54,13 +54,12 @@ internal sealed class BenchGame : IDisposable
             Renderer = renderer,
             Audio = audio,
         });
-        LaunchOptions.Current = new LaunchOptions { Headless = renderer is null, Mute = true, DataDirectory = folder };
         runtime.Audio.Muted = true;
         if (player is not null)
         {
             player.Runtime = runtime;
         }
-        ClassWide.Boot(runtime);
+        GameContext.Boot(runtime, new LaunchOptions { Headless = renderer is null, Mute = true, DataDirectory = folder });
         GameScenes.Register(runtime);
         beforeLaunch?.Invoke(runtime.Prefs);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);

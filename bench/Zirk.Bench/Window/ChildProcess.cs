@@ -38,6 +38,8 @@ internal static class ChildProcess
         {
             start.ArgumentList.Add(a);
         }
+        // The shipped game says on the terminal when its first frame is up only at the info level.
+        start.Environment[Zirk.App.ZirkApp.TerminalLevelVariable] = "info";
         // Mesa's software renderer, as the window tests use, unless the caller chose otherwise.
         if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is null)
         {

@@ -69,8 +69,7 @@ internal static class GameChild
         runtime.Log.AddSink(e => logFile.WriteLine(Log.Format(e)));
         runtime.Log.AddSink(e => Console.Error.WriteLine(Log.Format(e)));
         runtime.Audio.Muted = true;
-        LaunchOptions.Current = options;
-        ClassWide.Boot(runtime);
+        GameContext.Boot(runtime, options);
         GameScenes.Register(runtime);
         ChildReport.Say("runtime_ms", clock.Elapsed.TotalMilliseconds);
         runtime.Scenes.LoadSceneNow(scene);

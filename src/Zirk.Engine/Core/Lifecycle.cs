@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Zirk.Engine.Core;
 
 /// <summary>
@@ -10,8 +7,6 @@ namespace Zirk.Engine.Core;
 /// </summary>
 internal sealed class Lifecycle
 {
-    private static readonly ConcurrentDictionary<Type, Steps> StepsByType = new();
-
     private readonly List<Component> updateList = [];
     private readonly List<Component> fixedList = [];
     private readonly List<Component> pendingAdd = [];
@@ -19,14 +14,6 @@ internal sealed class Lifecycle
     private readonly List<Component> startBatch = [];
     private readonly List<Component> deferredAwake = [];
     private int deferDepth;
-
-    [Flags]
-    private enum Steps
-    {
-        None = 0,
-        Update = 1,
-        Fixed = 2,
-    }
 
     public int LiveUpdateCount => updateList.Count;
 
@@ -67,8 +54,8 @@ internal sealed class Lifecycle
             return;
         }
         c.Live = true;
-        var steps = StepsOf(c.GetType());
-        if (steps != Steps.None && !pendingAdd.Contains(c) && !updateList.Contains(c) && !fixedList.Contains(c))
+        var steps = ComponentTypes.StepsOf(c.GetType()) & (ComponentSteps.Update | ComponentSteps.Fixed);
+        if (steps != ComponentSteps.None && !pendingAdd.Contains(c) && !updateList.Contains(c) && !fixedList.Contains(c))
         {
             pendingAdd.Add(c);
         }
@@ -182,12 +169,12 @@ internal sealed class Lifecycle
             {
                 continue;
             }
-            var steps = StepsOf(c.GetType());
-            if ((steps & Steps.Update) != 0)
+            var steps = ComponentTypes.StepsOf(c.GetType());
+            if ((steps & ComponentSteps.Update) != 0)
             {
                 updateList.Add(c);
             }
-            if ((steps & Steps.Fixed) != 0)
+            if ((steps & ComponentSteps.Fixed) != 0)
             {
                 fixedList.Add(c);
             }
@@ -214,23 +201,6 @@ internal sealed class Lifecycle
             }
         }
     }
-
-    private static Steps StepsOf(Type type) => StepsByType.GetOrAdd(type, static t =>
-    {
-        var steps = Steps.None;
-        if (Overrides(t, nameof(Component.Update)))
-        {
-            steps |= Steps.Update;
-        }
-        if (Overrides(t, nameof(Component.FixedUpdate)))
-        {
-            steps |= Steps.Fixed;
-        }
-        return steps;
-    });
-
-    private static bool Overrides(Type t, string method) =>
-        t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     public readonly struct DeferScope(Lifecycle owner) : IDisposable
     {

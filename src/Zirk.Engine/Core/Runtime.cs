@@ -54,7 +54,8 @@ public sealed class Runtime
         Audio = new AudioSystem(options.Audio ?? new NullAudioBackend());
         Clipboard = options.Clipboard ?? new NullClipboard();
         DataDirectory = options.DataDirectory;
-        Prefs = new PreferenceStore(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, "prefs.json"), Log);
+        Writes = new WriteQueue(options.SaveInBackground);
+        Prefs = new PreferenceStore(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, "prefs.json"), Log, Writes);
         Resources = new ResourceStore(this, options.ContentRoot);
     }
 
@@ -80,6 +81,12 @@ public sealed class Runtime
 
     public PreferenceStore Prefs { get; }
 
+    /// <summary>Where the game's files are written; <see cref="Shutdown"/> waits for it.</summary>
+    public WriteQueue Writes { get; }
+
+    /// <summary>Saved files of this launch that did not read and were set aside, for the player to hear of.</summary>
+    public DamagedFiles DamagedFiles { get; } = new();
+
     public ResourceStore Resources { get; }
 
     /// <summary>The screen stack: what stands in front of the game now, and who has the input.</summary>
@@ -93,6 +100,9 @@ public sealed class Runtime
 
     /// <summary>The picture of the last frame.</summary>
     public DrawList Frame { get; } = new();
+
+    /// <summary>What the game keeps for this run (its own services and instances); set by the game when it boots, never read by the engine.</summary>
+    public object? Game { get; set; }
 
     // Volatile: a signal handler asks from another thread, and the host's loop must see it.
     private volatile bool quitRequested;
@@ -108,6 +118,22 @@ public sealed class Runtime
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>
+    /// Told at the top of every frame, once its input is in, of the frame's raw seconds (after
+    /// clamping) and its input: what a recorder keeps so that the frame can be run again exactly.
+    /// </summary>
+    public event Action<float, InputState>? InputPolled;
+
+    /// <summary>
+    /// Scaled seconds waiting for the next fixed step. A recording keeps it with the state it
+    /// starts from, and its playback sets it back, so that the steps fall on the same frames.
+    /// </summary>
+    public double FixedStepBacklog
+    {
+        get => accumulator;
+        set => accumulator = value;
+    }
+
     /// <summary>Asks the host to end the application after this frame. Safe from any thread.</summary>
     public void Quit() => quitRequested = true;
 
@@ -120,8 +146,10 @@ public sealed class Runtime
         Time.UnscaledTime += raw;
         var scaled = raw * Time.TimeScale;
 
+        ReportWrites();
         Input.BeginFrame();
         inputSource.Poll(Input, Time.FrameCount);
+        InputPolled?.Invoke(raw, Input);
 
         // Decided once, so that the key or tap that closes a layer stays with it.
         var cover = Covers.BeginFrame();
@@ -149,8 +177,11 @@ public sealed class Runtime
         }
         Audio.Backend.Update(raw);
 
-        Frame.Clear();
-        Ui.Compose(Frame, still ? 0f : raw);
+        if (renderer.DrawsFrames)
+        {
+            Frame.Clear();
+            Ui.Compose(Frame, still ? 0f : raw);
+        }
         renderer.Render(Frame);
 
         Time.InFrame = false;
@@ -191,7 +222,7 @@ public sealed class Runtime
         ForEachLive(c => c.OnApplicationFocus(focused));
     }
 
-    /// <summary>Ends the application: quit callbacks, every object destroyed, the store saved.</summary>
+    /// <summary>Ends the application: quit callbacks, every object destroyed, the store saved and every write finished.</summary>
     public void Shutdown()
     {
         if (HasShutDown)
@@ -208,7 +239,12 @@ public sealed class Runtime
         {
             Prefs.Save();
         }
+        Writes.WaitIdle();
+        ReportWrites();
     }
+
+    /// <summary>Logs, on the game's thread, what went wrong in the writes done in the background.</summary>
+    private void ReportWrites() => Writes.ReportFinished();
 
     private void RunFixedSteps(float scaled)
     {

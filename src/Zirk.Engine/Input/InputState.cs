@@ -66,6 +66,45 @@ public sealed class InputState
         keysReleased.Add(key);
     }
 
+    /// <summary>What the state holds now, as a value (see <see cref="InputSnapshot"/>).</summary>
+    public InputSnapshot Snapshot() => new(PointerPressed, PointerReleased, PointerHeld, PointerPosition, ScrollDelta,
+        Mask(keysPressed), Mask(keysHeld), Mask(keysReleased));
+
+    /// <summary>Makes the state exactly what <paramref name="snapshot"/> holds, keys and pointer alike.</summary>
+    public void Restore(InputSnapshot snapshot)
+    {
+        PointerPressed = snapshot.PointerPressed;
+        PointerReleased = snapshot.PointerReleased;
+        PointerHeld = snapshot.PointerHeld;
+        PointerPosition = snapshot.PointerPosition;
+        ScrollDelta = snapshot.ScrollDelta;
+        Unmask(keysPressed, snapshot.KeysPressed);
+        Unmask(keysHeld, snapshot.KeysHeld);
+        Unmask(keysReleased, snapshot.KeysReleased);
+    }
+
+    private static ulong Mask(HashSet<Key> keys)
+    {
+        var mask = 0UL;
+        foreach (var key in keys)
+        {
+            mask |= InputSnapshot.Bit(key);
+        }
+        return mask;
+    }
+
+    private static void Unmask(HashSet<Key> keys, ulong mask)
+    {
+        keys.Clear();
+        for (var value = 0; mask != 0; value++, mask >>= 1)
+        {
+            if ((mask & 1) != 0)
+            {
+                keys.Add((Key)value);
+            }
+        }
+    }
+
     /// <summary>Forgets this frame's edges; the held flags and position carry over.</summary>
     public void BeginFrame()
     {

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -15,8 +13,6 @@ namespace Zirk.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private static readonly ConcurrentDictionary<Type, bool> HandlesContactsByType = new();
-
     private readonly Dictionary<long, bool> touching = [];
     private readonly List<ContactEvent> pending = [];
 
@@ -73,12 +69,7 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Whether the type has any contact step of its own; the base steps do nothing.</summary>
-    private static bool HandlesContacts(Type type) => HandlesContactsByType.GetOrAdd(type, static t =>
-        Overrides(t, nameof(Component.OnCollisionEnter)) || Overrides(t, nameof(Component.OnCollisionExit))
-        || Overrides(t, nameof(Component.OnTriggerEnter)) || Overrides(t, nameof(Component.OnTriggerExit)));
-
-    private static bool Overrides(Type t, string method) =>
-        t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Collision)])?.DeclaringType != typeof(Component);
+    private static bool HandlesContacts(Type type) => (ComponentTypes.StepsOf(type) & ComponentSteps.Contacts) != 0;
 
     private static void Call(Component c, Collision collision, in ContactEvent e)
     {

@@ -8,6 +8,7 @@ namespace Zirk.Engine.Storage;
 /// </summary>
 internal interface IFileSteps
 {
+    /// <summary>Creates the file new: fails when anything, a link included, holds the name.</summary>
     FileStream Create(string path);
 
     /// <summary>The stream's bytes reach the disk, not just the system's cache.</summary>
@@ -24,7 +25,7 @@ internal sealed class FileSteps : IFileSteps
 {
     public static readonly FileSteps Disk = new();
 
-    public FileStream Create(string path) => new(path, FileMode.Create, FileAccess.Write, FileShare.None);
+    public FileStream Create(string path) => new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
 
     public void FlushToDisk(FileStream stream) => stream.Flush(flushToDisk: true);
 

@@ -14,6 +14,8 @@ namespace Zirk.Engine.Storage;
 /// A file that does not load, whatever the reason (its bytes, its shape, its types, a folder or a
 /// pipe in its place), is never overwritten: it is kept aside (see <see cref="SetAside"/>), the
 /// problem is logged and offered in <see cref="LoadProblem"/>, and the backup is used instead.
+/// With a <see cref="WriteQueue"/> that works in the background, <see cref="Save"/> takes a copy
+/// of the table and returns; the file is written on the queue's thread, in the same steps and order.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -23,42 +25,47 @@ public sealed class PreferenceStore
     private readonly OrderedDictionary<string, PrefValue> table = [];
     private readonly OrderedDictionary<string, PrefValue> scratch = [];
     private readonly ArrayBufferWriter<byte> buffer = new();
-    private readonly Log log;
-    private readonly Func<DateTime> clock;
-    private readonly IFileSteps steps;
-    // The backup is read before the first save replaces it, so a damaged one is kept, not overwritten.
-    private bool backupChecked;
+    private readonly SavedFile? file;
+    private readonly WriteQueue? writes;
 
     /// <param name="filePath">The prefs.json file, or null for a store that lives in memory only.</param>
-    public PreferenceStore(string? filePath, Log log)
-        : this(filePath, log, () => DateTime.Now)
+    /// <param name="writes">Where saves are written; by default at once, on the caller's thread.</param>
+    public PreferenceStore(string? filePath, Log log, WriteQueue? writes = null)
+        : this(filePath, log, () => DateTime.Now, writes: writes)
     {
     }
 
     /// <param name="clock">Local time, for the names of damaged files kept aside.</param>
     /// <param name="steps">The file operations of a save; the disk's own unless a test follows them.</param>
-    internal PreferenceStore(string? filePath, Log log, Func<DateTime> clock, IFileSteps? steps = null)
+    internal PreferenceStore(string? filePath, Log log, Func<DateTime> clock, IFileSteps? steps = null, WriteQueue? writes = null)
     {
-        FilePath = filePath is null ? null : Path.GetFullPath(filePath);
-        this.log = log;
-        this.clock = clock;
-        this.steps = steps ?? FileSteps.Disk;
-        if (FilePath is not null)
+        this.writes = writes;
+        if (filePath is null)
         {
-            Load(FilePath);
+            return;
+        }
+        file = new SavedFile(filePath, "Preferences", log, MaxFileBytes, Check, keepsBackup: true, clock, steps ?? FileSteps.Disk, writes);
+        var outcome = file.Load(Read);
+        if (outcome == SavedFileLoad.Fresh)
+        {
+            table.Clear();
+        }
+        if (file.LoadProblem is { } problem)
+        {
+            LoadProblem = problem + (outcome == SavedFileLoad.Restored ? " Progress was restored from the backup." : " Progress starts afresh.");
         }
     }
 
-    public string? FilePath { get; }
+    public string? FilePath => file?.Path;
 
     /// <summary>The previous good file, kept by every save.</summary>
-    public string? BackupPath => FilePath is null ? null : FilePath + ".bak";
+    public string? BackupPath => file?.BackupPath;
 
     /// <summary>What went wrong reading the saved file, in words for the player; null when it loaded.</summary>
-    public string? LoadProblem { get; private set; }
+    public string? LoadProblem { get; }
 
     /// <summary>Why the last save failed; null when it succeeded.</summary>
-    public string? SaveProblem { get; private set; }
+    public string? SaveProblem => file?.SaveProblem;
 
     public int GetInt(string key) => table.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : 0;
 
@@ -95,127 +102,33 @@ public sealed class PreferenceStore
     /// </summary>
     public void Save()
     {
-        if (FilePath is null)
+        if (file is null)
         {
             return;
         }
         buffer.ResetWrittenCount();
         PrefsFormat.Write(table, buffer);
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            BackUpCurrentFile(FilePath);
-            DurableFile.Write(FilePath, buffer.WrittenSpan, steps);
-            SaveProblem = null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SaveProblem = "Preferences could not be saved to " + FilePath + ": " + e.Message;
-            log.Error(SaveProblem);
-        }
+        file.Save(buffer.WrittenSpan);
     }
 
-    private void Load(string path)
+    /// <summary>Waits for the saves asked for so far to reach the disk, and logs what they had to say.</summary>
+    public void Flush()
     {
-        string? problem = null;
-        if (Path.Exists(path))
-        {
-            problem = TryLoad(path);
-            if (problem is null)
-            {
-                return;
-            }
-        }
-        var backup = BackupPath!;
-        backupChecked = true;
-        if (!Path.Exists(backup))
-        {
-            if (problem is not null)
-            {
-                LoadProblem = problem + " Progress starts afresh.";
-            }
-            return;
-        }
-        var backupProblem = TryLoad(backup);
-        if (backupProblem is null)
-        {
-            log.Warning("Preferences restored from the backup " + backup);
-            if (problem is not null)
-            {
-                LoadProblem = problem + " Progress was restored from the backup.";
-            }
-            return;
-        }
-        LoadProblem = (problem is null ? "" : problem + " ") + backupProblem + " Progress starts afresh.";
+        writes?.WaitIdle();
+        writes?.ReportFinished();
     }
 
-    /// <summary>Loads the file into the table; else sets it aside and returns what is wrong.</summary>
-    private string? TryLoad(string path)
+    /// <summary>A file's table in place of what the store holds; what is wrong with it, or null.</summary>
+    private string? Read(byte[] bytes)
     {
-        var reason = ReadInto(path, table, out _);
-        if (reason is null)
-        {
-            return null;
-        }
-        var message = "Preferences file " + path + " is damaged: " + reason + ". " + KeepAside(path);
-        log.Error(message);
-        return message;
+        table.Clear();
+        return PrefsFormat.Read(bytes, table);
     }
 
-    /// <summary>Reads and parses the file; returns why it cannot be used, or null.</summary>
-    private static string? ReadInto(string path, OrderedDictionary<string, PrefValue> into, out byte[] bytes)
+    private string? Check(byte[] bytes)
     {
-        into.Clear();
-        bytes = [];
-        try
-        {
-            return StoredFile.TryRead(path, MaxFileBytes, out bytes) ?? PrefsFormat.Read(bytes, into);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "it cannot be read (" + e.Message + ")";
-        }
-    }
-
-    private string KeepAside(string path)
-    {
-        try
-        {
-            return "It was kept as " + SetAside.Move(path, clock()) + ".";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "It could not be moved aside: " + e.Message;
-        }
-    }
-
-    /// <summary>
-    /// Keeps the file that this save replaces as the backup, unless it does not load: then it is
-    /// not ours to overwrite, and it is set aside instead. A damaged backup is set aside too
-    /// before the first save replaces it.
-    /// </summary>
-    private void BackUpCurrentFile(string path)
-    {
-        var backup = BackupPath!;
-        if (!backupChecked)
-        {
-            backupChecked = true;
-            if (Path.Exists(backup) && ReadInto(backup, scratch, out _) is { } backupReason)
-            {
-                log.Error("Preferences file " + backup + " is damaged: " + backupReason + ". " + KeepAside(backup));
-            }
-        }
-        if (!Path.Exists(path))
-        {
-            return;
-        }
-        var reason = ReadInto(path, scratch, out var current);
+        var reason = PrefsFormat.Read(bytes, scratch);
         scratch.Clear();
-        if (reason is null)
-        {
-            DurableFile.Write(backup, current, steps);
-            return;
-        }
-        log.Error("Preferences file " + path + " is damaged: " + reason + ". " + KeepAside(path));
+        return reason;
     }
 }

@@ -14,7 +14,7 @@ public static class SetAside
     {
         var stem = path + ".corrupt-" + localTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = stem;
-        for (var n = 2; Path.Exists(target) || IsLink(target); n++)
+        for (var n = 2; Path.Exists(target) || DurableFile.IsLink(target); n++)
         {
             target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
@@ -28,7 +28,4 @@ public static class SetAside
         }
         return target;
     }
-
-    // A link whose target is gone still holds its name.
-    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
 }

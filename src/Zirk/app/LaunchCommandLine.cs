@@ -12,7 +12,7 @@ internal sealed record LaunchParse(LaunchOptions? Options, string? Error, ParseR
 
 /// <summary>
 /// <c>zirk [--data-dir DIR] [--seed N] [--fullscreen] [--mute] [--dev] [--headless (--frames N | --seconds S)]
-/// [--script FILE] [--autoplay [perfect|random]] [--mode classic|quick] [--rounds N] [--range]</c>
+/// [--script FILE] [--autoplay [perfect|random]] [--mode classic|quick] [--rounds N] [--range] [--replay FILE]</c>
 /// </summary>
 internal sealed class LaunchCommandLine
 {
@@ -35,11 +35,12 @@ internal sealed class LaunchCommandLine
     private readonly Option<string> mode = new("--mode") { HelpName = "classic|quick", Description = "With --autoplay: the mode it plays (classic by default)" };
     private readonly Option<string> rounds = new("--rounds") { HelpName = "N", Description = "With --autoplay: quit after N rounds" };
     private readonly Option<bool> range = new("--range") { Description = "Start in the bird range (no splash)" };
+    private readonly Option<string> replay = new("--replay") { HelpName = "FILE", Description = "Play a kept round again in the window; with --headless, check that it comes out as recorded" };
     private readonly RootCommand command;
 
     private LaunchCommandLine() => command = new("Zirk: skewer the street food thrown up at you.")
     {
-        dataDir, seed, fullscreen, mute, dev, headless, frames, seconds, script, autoplay, mode, rounds, range,
+        dataDir, seed, fullscreen, mute, dev, headless, frames, seconds, script, autoplay, mode, rounds, range, replay,
     };
 
     // A fresh command for each parse: the library's symbols are not meant to be shared between threads.
@@ -84,6 +85,7 @@ internal sealed class LaunchCommandLine
             Autoplay = AutoplayOf(r),
             Mode = ModeOf(r),
             Rounds = WholeOf(r, rounds, 1),
+            ReplayPath = PathOf(r, replay),
         };
         Check(options);
         return options;
@@ -91,6 +93,16 @@ internal sealed class LaunchCommandLine
 
     private static void Check(LaunchOptions o)
     {
+        if (o.ReplayPath is not null)
+        {
+            var clash = o.ScriptPath is not null ? "--script" : o.Autoplay is not null ? "--autoplay" : o.Frames is not null ? "--frames"
+                : o.Seconds is not null ? "--seconds" : o.Range ? "--range" : null;
+            if (clash is not null)
+            {
+                throw new FormatException("--replay cannot be used with " + clash);
+            }
+            return;
+        }
         if (o.Frames is not null && o.Seconds is not null)
         {
             throw new FormatException("--frames and --seconds cannot be used together");

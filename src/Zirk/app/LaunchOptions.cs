@@ -38,8 +38,11 @@ public sealed record LaunchOptions
     /// <summary>The game starts in the bird range, without the splash (--range).</summary>
     public bool Range { get; init; }
 
-    /// <summary>The options of the running launch; set at boot, before the scenes are registered.</summary>
-    public static LaunchOptions Current { get; set; } = new();
+    /// <summary>A replay file to play (in the window) or check (headless) instead of the game.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>The options of the running launch, given when it boots (see <see cref="GameContext.Boot"/>).</summary>
+    public static LaunchOptions Current => GameContext.Current.Launch;
 
     /// <summary>How many frames a headless run lasts at most; an autoplayed run of some rounds lasts until they are played.</summary>
     public int HeadlessFrames => Frames ?? (Seconds is { } s ? HeadlessHost.FramesIn(s) : Rounds is not null ? int.MaxValue : 0);

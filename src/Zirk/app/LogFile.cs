@@ -1,10 +1,15 @@
+using System.Globalization;
+using Zirk.Engine.Logging;
+using Zirk.Engine.Storage;
+
 namespace Zirk.App;
 
 /// <summary>
-/// The log's file in the data folder. Each launch starts a fresh one and keeps the previous
-/// launch's beside it, so the log of a crash is still there when the player starts again.
-/// Writing never throws into the game: once the file cannot take a line (a full disk, a folder
-/// gone), it says so once on standard error and takes no more.
+/// The log's file in the data folder: every line of every level, each with its time stamp.
+/// Each launch starts a fresh one and keeps the previous launch's beside it, so the log of a
+/// crash is still there when the player starts again. Writing never throws into the game: once
+/// the file cannot take a line (a full disk, a folder gone), it says so once on standard error
+/// and takes no more.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
@@ -14,14 +19,19 @@ internal sealed class LogFile : IDisposable
     private readonly TextWriter writer;
     private readonly TextWriter stderr;
     private readonly string path;
+    private readonly Func<DateTimeOffset> clock;
     private bool failed;
 
-    private LogFile(string path, TextWriter writer, TextWriter stderr)
+    private LogFile(string path, TextWriter writer, TextWriter stderr, Func<DateTimeOffset>? clock = null)
     {
         this.path = path;
         this.writer = writer;
         this.stderr = stderr;
+        this.clock = clock ?? (() => DateTimeOffset.Now);
     }
+
+    /// <summary>False once the file has stopped taking lines.</summary>
+    public bool Working => !failed;
 
     /// <summary>Keeps the last launch's log as the previous one and opens a fresh file; null when it cannot be made.</summary>
     public static LogFile? Open(string dataDirectory, TextWriter stderr)
@@ -29,11 +39,19 @@ internal sealed class LogFile : IDisposable
         var path = Path.Combine(dataDirectory, FileName);
         try
         {
-            if (File.Exists(path))
+            if (File.Exists(path) && !DurableFile.IsLink(path))
             {
-                File.Move(path, Path.Combine(dataDirectory, PreviousFileName), overwrite: true);
+                // The rename replaces whatever holds the previous log's name, a link included,
+                // instead of writing through it; a folder there is kept aside first.
+                var previous = Path.Combine(dataDirectory, PreviousFileName);
+                if (Directory.Exists(previous) && !DurableFile.IsLink(previous))
+                {
+                    DurableFile.ClearWay(previous);
+                }
+                File.Move(path, previous, overwrite: true);
             }
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            // Created new: a link planted at the log's name is removed, never written through.
+            var stream = DurableFile.CreateNew(path, FileShare.Read);
             // Flushed line by line so that a crash keeps its last words.
             return new LogFile(path, new StreamWriter(stream) { AutoFlush = true }, stderr);
         }
@@ -44,10 +62,16 @@ internal sealed class LogFile : IDisposable
         }
     }
 
-    /// <summary>A log file over any writer, for tests of what happens when writing fails.</summary>
-    internal static LogFile Over(string path, TextWriter writer, TextWriter stderr) => new(path, writer, stderr);
+    /// <summary>A log file over any writer and clock, for tests.</summary>
+    internal static LogFile Over(string path, TextWriter writer, TextWriter stderr, Func<DateTimeOffset>? clock = null) => new(path, writer, stderr, clock);
 
-    public void WriteLine(string line)
+    /// <summary>The line of <paramref name="entry"/> as the file keeps it: the local time to the millisecond with its offset from UTC, then the line.</summary>
+    public static string Stamped(LogEntry entry, DateTimeOffset time) =>
+        time.ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture) + " " + Log.Format(entry);
+
+    public void Write(LogEntry entry) => WriteLine(Stamped(entry, clock()));
+
+    private void WriteLine(string line)
     {
         if (failed)
         {
@@ -82,7 +106,7 @@ internal sealed class LogFile : IDisposable
     {
         try
         {
-            stderr.WriteLine(line);
+            stderr.WriteLine(Log.OneLine(line));
         }
         catch (IOException)
         {

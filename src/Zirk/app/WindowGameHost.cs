@@ -42,5 +42,8 @@ internal sealed class WindowGameHost(WindowHost host) : IGameHost, IDisposable
 
     public void Run(Runtime runtime) => host.Run(runtime);
 
+    /// <summary>The window's loop with <paramref name="frame"/> running each turn in place of the runtime's own frame.</summary>
+    public void Run(Runtime runtime, Action<float> frame) => host.Run(runtime, frame);
+
     public void Dispose() => host.Dispose();
 }

@@ -25,8 +25,12 @@ internal static class ZirkApp
         }
         if (parse.Options is not { } options)
         {
-            stderr.WriteLine("zirk: " + parse.Error);
+            LogFile.Report(stderr, "zirk: " + parse.Error);
             return ExitUsage;
+        }
+        if (options.ReplayPath is not null)
+        {
+            return ReplayCommand.Run(options, stdout, stderr);
         }
         InputScript? script = null;
         if (options.ScriptPath is { } scriptPath)
@@ -37,25 +41,28 @@ internal static class ZirkApp
             }
             catch (Exception e) when (e is ScriptFormatException or IOException)
             {
-                stderr.WriteLine("zirk: " + e.Message);
+                LogFile.Report(stderr, "zirk: " + e.Message);
                 return ExitUsage;
             }
         }
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? DataFolder.Default());
         if (DataFolder.Create(dataDirectory) is { } unusable)
         {
-            stderr.WriteLine("zirk: " + unusable);
+            LogFile.Report(stderr, "zirk: " + unusable);
             return ExitFailure;
         }
-        var folderLock = DataFolderLock.TryTake(dataDirectory, out var heldElsewhere, out var lockProblem);
-        if (heldElsewhere)
+        var folderLock = DataFolderLock.TryTake(dataDirectory, out var lockState, out var lockProblem);
+        switch (lockState)
         {
-            stderr.WriteLine($"zirk: the game is already running with the data folder {dataDirectory}");
-            return ExitAlreadyRunning;
-        }
-        if (lockProblem is not null)
-        {
-            stderr.WriteLine("zirk: warning: " + lockProblem);
+            case LockState.HeldElsewhere:
+                LogFile.Report(stderr, $"zirk: the game is already running with the data folder {dataDirectory}");
+                return ExitAlreadyRunning;
+            case LockState.Unusable:
+                LogFile.Report(stderr, "zirk: " + lockProblem);
+                return ExitFailure;
+            case LockState.NoLockPossible:
+                LogFile.Report(stderr, "zirk: warning: " + lockProblem);
+                break;
         }
         using (folderLock)
         {
@@ -70,8 +77,8 @@ internal static class ZirkApp
             {
                 // The log says it too: a player who started the game from a menu sees no terminal.
                 var message = "zirk: " + e.Message + (e.Message.Contains("no display", StringComparison.Ordinal) ? NoDisplayHint : "");
-                stderr.WriteLine(message);
-                logFile?.WriteLine(Log.Format(new LogEntry(LogLevel.Error, message)));
+                LogFile.Report(stderr, message);
+                logFile?.Write(new LogEntry(LogLevel.Error, message));
                 return ExitFailure;
             }
             try
@@ -118,6 +125,8 @@ internal static class ZirkApp
                 DataDirectory = dataDirectory,
                 Input = autoplayer ?? input,
                 Renderer = host.Renderer,
+                // A save with its flushes to the disk takes longer than a frame; shutting down waits for it.
+                SaveInBackground = true,
                 Audio = host.Audio,
                 Clipboard = host.Clipboard,
             });
@@ -127,11 +136,7 @@ internal static class ZirkApp
             LogFile.Report(stderr, "zirk could not start: " + e);
             return ExitFailure;
         }
-        AttachSink(runtime.Log, line => LogFile.Report(stderr, line));
-        if (logFile is not null)
-        {
-            AttachSink(runtime.Log, logFile.WriteLine);
-        }
+        AttachSinks(runtime.Log, stderr, logFile, TerminalLevel(stderr));
         if (scripted is not null)
         {
             scripted.Log = runtime.Log;
@@ -144,24 +149,23 @@ internal static class ZirkApp
             autoplayer.Runtime = runtime;
         }
         // --mute silences this launch only; the saved switch is the player's.
-        runtime.Audio.Muted = options.Mute || !SoundSetting.LoadSoundOn(dataDirectory, runtime.Log);
-        LaunchOptions.Current = options;
-        runtime.Log.Info($"zirk: seed {seed}, data folder {dataDirectory}");
+        runtime.Audio.Muted = options.Mute || !SoundSetting.LoadSoundOn(dataDirectory, runtime.Log, runtime.DamagedFiles);
+        runtime.Log.Notice($"zirk: seed {seed}, data folder {dataDirectory}");
         runtime.Log.Info(runtime.Audio.Muted ? "sound off" + (options.Mute ? " for this launch (--mute)" : "") : "sound on");
         signals.Attach(runtime.Quit);
-        var code = Play(runtime, host);
+        var code = Play(runtime, options, host);
         // The window saves its settings as it closes, while the log still listens; then the log's last line.
         (host as IDisposable)?.Dispose();
-        runtime.Log.Info((signals.Received is { } signal ? $"zirk: closed on {signal}" : "zirk: closed") + $", exit code {code}");
+        runtime.Log.Notice((signals.Received is { } signal ? $"zirk: closed on {signal}" : "zirk: closed") + $", exit code {code}");
         signals.GameClosed();
         return code;
     }
 
-    private static int Play(Runtime runtime, IGameHost host)
+    private static int Play(Runtime runtime, LaunchOptions options, IGameHost host)
     {
         try
         {
-            ClassWide.Boot(runtime);
+            GameContext.Boot(runtime, options);
             ContentCheck.Run(runtime);
             GameScenes.Register(runtime);
             // Straight into the bird range, without the splash's five seconds, for a range
@@ -190,13 +194,20 @@ internal static class ZirkApp
     private static void CaptureTo(Runtime runtime, string path)
     {
         var full = Path.GetFullPath(path);
-        if (runtime.Renderer.Capture(full))
+        try
         {
-            runtime.Log.Info("captured " + full);
+            if (runtime.Renderer.Capture(full))
+            {
+                runtime.Log.Info("captured " + full);
+            }
+            else
+            {
+                runtime.Log.Warning("capture " + full + ": this host has no picture");
+            }
         }
-        else
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            runtime.Log.Warning("capture " + full + ": this host has no picture");
+            runtime.Log.Error("capture " + full + " failed: " + e.Message);
         }
     }
 
@@ -217,13 +228,52 @@ internal static class ZirkApp
         }
     }
 
-    /// <summary>Sends every line to the writer, the ones logged while the runtime booted included.</summary>
-    private static void AttachSink(Log log, Action<string> writeLine)
+    /// <summary>The environment variable that lets a developer see more of the log on the terminal: debug or info.</summary>
+    public const string TerminalLevelVariable = "ZIRK_LOG";
+
+    /// <summary>
+    /// The least level the terminal shows: notices (the lines a player needs), warnings and
+    /// errors, unless <see cref="TerminalLevelVariable"/> asks for more.
+    /// </summary>
+    private static LogLevel TerminalLevel(TextWriter stderr)
     {
+        var asked = Environment.GetEnvironmentVariable(TerminalLevelVariable);
+        if (string.IsNullOrEmpty(asked))
+        {
+            return LogLevel.Notice;
+        }
+        if (Enum.TryParse<LogLevel>(asked, ignoreCase: true, out var level) && Enum.IsDefined(level) && !char.IsAsciiDigit(asked[0]))
+        {
+            return level;
+        }
+        LogFile.Report(stderr, $"zirk: warning: {TerminalLevelVariable}={asked} is not a level (debug, info, notice, warning or error); the terminal shows notices, warnings and errors");
+        return LogLevel.Notice;
+    }
+
+    /// <summary>
+    /// The log file takes every line, with its time stamp; the terminal takes the lines from
+    /// <paramref name="terminalLevel"/> up. With no file to keep them (it could not be made, or
+    /// the disk filled up) the terminal takes every line in the file's form instead, so nothing
+    /// is lost. The lines logged while the runtime booted go the same way.
+    /// </summary>
+    private static void AttachSinks(Log log, TextWriter stderr, LogFile? logFile, LogLevel terminalLevel)
+    {
+        void Write(LogEntry entry)
+        {
+            logFile?.Write(entry);
+            if (logFile is not { Working: true })
+            {
+                LogFile.Report(stderr, LogFile.Stamped(entry, DateTimeOffset.Now));
+            }
+            else if (entry.Level >= terminalLevel)
+            {
+                LogFile.Report(stderr, Log.Format(entry));
+            }
+        }
         foreach (var entry in log.Entries)
         {
-            writeLine(Log.Format(entry));
+            Write(entry);
         }
-        log.AddSink(entry => writeLine(Log.Format(entry)));
+        log.AddSink(Write);
     }
 }

@@ -10,14 +10,9 @@ namespace Zirk;
 /// </summary>
 public static class InProgramGames
 {
-    private static readonly Dictionary<string, (Action Open, Func<bool> IsOpen)> Games = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Action> Returns = new(StringComparer.Ordinal);
+    private static Dictionary<string, (Action Open, Func<bool> IsOpen)> Games => GameContext.Current.MiniGames;
 
-    static InProgramGames() => ClassWide.Register(static () =>
-    {
-        Games.Clear();
-        Returns.Clear();
-    });
+    private static Dictionary<string, Action> Returns => GameContext.Current.MiniGameReturns;
 
     /// <summary>Makes <paramref name="bundleId"/> an installed game that <paramref name="open"/> shows and <paramref name="isOpen"/> says is up.</summary>
     public static void Register(string bundleId, Action open, Func<bool> isOpen) => Games[bundleId] = (open, isOpen);

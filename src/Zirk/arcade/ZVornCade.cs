@@ -1,6 +1,5 @@
 using System.ComponentModel;
 using System.Text.Json.Nodes;
-using Zirk.App;
 using Zirk.Engine.Core;
 
 namespace Zirk;
@@ -13,8 +12,6 @@ namespace Zirk;
 /// </summary>
 public sealed partial class ZVornCade : ZSingleton<ZVornCade>
 {
-    private static IPackageManager? packageManager;
-
     /// <summary>The catalogue entries other than this game and the featured game, in file order.</summary>
     public List<VorncadeData> VornGameList = [];
 
@@ -43,16 +40,14 @@ public sealed partial class ZVornCade : ZSingleton<ZVornCade>
     /// <summary>The store's app-details page is fetched only when true; a headless run makes no probe.</summary>
     public bool m_probeStore;
 
-    static ZVornCade() => ClassWide.Register(static () => packageManager = null);
-
     /// <summary>
-    /// Finds and starts the other games; the computer's desktop entries unless something else is
-    /// set (tests). A headless run starts no program.
+    /// Finds and starts the other games by the system's own means (see <see cref="PackageManagers"/>)
+    /// unless something else is set (tests). A headless run starts no program.
     /// </summary>
     public static IPackageManager PackageManager
     {
-        get => packageManager ??= new DesktopPackageManager(Environment.GetEnvironmentVariable, !LaunchOptions.Current.Headless, ClassWide.Runtime.Log);
-        set => packageManager = value;
+        get => GameContext.Current.PackageManager;
+        set => GameContext.Current.PackageManager = value;
     }
 
     /// <summary>How many catalogue games were installed when the list was built.</summary>
@@ -76,7 +71,7 @@ public sealed partial class ZVornCade : ZSingleton<ZVornCade>
         }
         catch (Exception e) when (IsPlatformFailure(e))
         {
-            ClassWide.Runtime.Log.Warning("install check of " + p_bundleID + " failed: " + e.Message);
+            GameContext.Current.Runtime.Log.Warning("install check of " + p_bundleID + " failed: " + e.Message);
             return false;
         }
     }

@@ -23,7 +23,7 @@ public sealed partial class BirdRange : MiniGamePanel, IBirdRound
     /// <summary>Where the range's field lies in the world, well away from the main round's.</summary>
     public static readonly Vector3 FieldOrigin = new(120, 0, 0);
 
-    public static BirdRange? instance;
+    public static BirdRange? instance { get => GameContext.Current.BirdRange; set => GameContext.Current.BirdRange = value; }
 
     // The round.
     public int m_currentScore;
@@ -63,8 +63,6 @@ public sealed partial class BirdRange : MiniGamePanel, IBirdRound
     private int headshotFrame = -1;
     private float aimAngle;
     private Vector2 lastPointer = new(float.NaN);
-
-    static BirdRange() => ClassWide.Register(static () => instance = null);
 
     public List<GameObject> Birds => m_listBirds;
 

@@ -27,7 +27,7 @@ public sealed partial class CSVReader : Component
             return;
         }
         var grid = SplitCsvGrid(csvFile);
-        Runtime.Log.Info("size = " + (1 + grid.GetUpperBound(0)) + "," + (1 + grid.GetUpperBound(1)));
+        Runtime.Log.Debug("size = " + (1 + grid.GetUpperBound(0)) + "," + (1 + grid.GetUpperBound(1)));
         DebugOutputGrid(grid);
     }
 
@@ -43,7 +43,7 @@ public sealed partial class CSVReader : Component
             }
             text.Append('\n');
         }
-        Runtime.Log.Info(text.ToString());
+        Runtime.Log.Debug(text.ToString());
     }
 
     /// <summary>

@@ -18,7 +18,7 @@ namespace Zirk;
 /// </summary>
 public sealed partial class VoltGameScene : MiniGamePanel
 {
-    public static VoltGameScene? instance;
+    public static VoltGameScene? instance { get => GameContext.Current.VoltGameScene; set => GameContext.Current.VoltGameScene = value; }
 
     /// <summary>The arcade's id of this game; the arcade opens it through <see cref="InProgramGames"/>.</summary>
     public const string BundleId = "com.zirk.charge";
@@ -51,8 +51,6 @@ public sealed partial class VoltGameScene : MiniGamePanel
     public int m_currentTries;
     public bool m_isSuccess;
     public bool m_isResults;
-
-    static VoltGameScene() => ClassWide.Register(static () => instance = null);
 
     protected override void Awake() => instance = this;
 
@@ -123,23 +121,23 @@ public sealed partial class VoltGameScene : MiniGamePanel
                     current = new VoltLevelData();
                     break;
                 case 3:
-                    log.Info("Target " + cell);
+                    log.Debug("Target " + cell);
                     current.target = ParseField(cell);
                     break;
                 case 4:
-                    log.Info("Range " + cell);
+                    log.Debug("Range " + cell);
                     current.range = ParseField(cell);
                     break;
                 case 5:
-                    log.Info("Speed " + cell);
+                    log.Debug("Speed " + cell);
                     current.speed = ParseField(cell);
                     break;
                 case 6:
-                    log.Info("Max " + cell);
+                    log.Debug("Max " + cell);
                     current.max = ParseField(cell);
                     break;
                 case 0:
-                    log.Info("Next Line");
+                    log.Debug("Next Line");
                     m_listLevelData.Add(current);
                     break;
             }
@@ -320,13 +318,9 @@ public sealed partial class VoltGameScene : MiniGamePanel
         }
     }
 
-    /// <summary>Scale set to <paramref name="from"/>, then to <paramref name="to"/> and back in two 0.2 s legs.</summary>
-    private void Pulse(GameObject target, float from, float to)
-    {
-        Runtime.Tweens.CancelAll(target);
-        target.Transform.LocalScale = new Vector3(from, from, 1);
-        Runtime.Tweens.Scale(target, new Vector3(to, to, 1), 0.2f).SetEase(Ease.InOutQuad).SetLoopPingPong(2);
-    }
+    /// <summary>Scale set to <paramref name="from"/>, then to <paramref name="to"/> and back, ease-in-out quadratic; the depth stays 1.</summary>
+    private static void Pulse(GameObject target, float from, float to) =>
+        ScalePulse.Restart(target, new Vector3(from, from, 1), new Vector3(to, to, 1), Ease.InOutQuad);
 
     private void SetBackground(Color color)
     {

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -17,16 +16,16 @@ public static class ContentJson
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
         RespectRequiredConstructorParameters = true,
         RespectNullableAnnotations = true,
-        // The readers are made when the game is built, not worked out by reflection at start; a
-        // file shape not listed below is still read, the slow way.
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJsonTypes.Default, new DefaultJsonTypeInfoResolver()),
+        // The readers are made when the game is built, not worked out by reflection at start:
+        // every file shape is listed below.
+        TypeInfoResolver = ContentJsonTypes.Default,
     };
 
     /// <summary>
     /// Starts the reader up on a worker thread (its first use costs some tens of milliseconds),
     /// so that the content checks before the first frame find it ready. Called while the window opens.
     /// </summary>
-    public static Task WarmUp() => Task.Run(() => JsonSerializer.Deserialize<ModeTable.ModesFile>("""{"modes": []}""", Options));
+    public static Task WarmUp() => Task.Run(() => JsonSerializer.Deserialize("""{"modes": []}""", TypeInfo<ModeTable.ModesFile>()));
 
     /// <summary>Loads and parses <paramref name="path"/> (a resource path under the content root).</summary>
     public static T Load<T>(Runtime runtime, string path)
@@ -35,7 +34,7 @@ public static class ContentJson
         T read;
         try
         {
-            read = JsonSerializer.Deserialize<T>(text, Options) ?? throw new ContentException(path, "(file)", "empty");
+            read = JsonSerializer.Deserialize(text, TypeInfo<T>()) ?? throw new ContentException(path, "(file)", "empty");
         }
         catch (JsonException e)
         {
@@ -45,6 +44,8 @@ public static class ContentJson
         RejectNullEntries(read, path, "");
         return read;
     }
+
+    private static JsonTypeInfo<T> TypeInfo<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
 
     /// <summary>
     /// The reader checks that members are present, not that the lists they hold have no null
@@ -71,12 +72,11 @@ public static class ContentJson
         {
             return;
         }
-        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var property in Options.GetTypeInfo(type).Properties)
         {
-            if (property.GetIndexParameters().Length == 0 && property.GetValue(value) is { } member)
+            if (property.Get?.Invoke(value) is { } member)
             {
-                var name = property.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? property.Name;
-                RejectNullEntries(member, file, where.Length == 0 ? name : where + "." + name);
+                RejectNullEntries(member, file, where.Length == 0 ? property.Name : where + "." + property.Name);
             }
         }
     }

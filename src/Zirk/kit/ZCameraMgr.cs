@@ -9,15 +9,13 @@ namespace Zirk;
 /// </summary>
 public sealed class ZCameraMgr : Component
 {
-    public static ZCameraMgr? instance;
+    public static ZCameraMgr? instance { get => GameContext.Current.CameraMgr; set => GameContext.Current.CameraMgr = value; }
 
     public bool Shaking;
     public float ShakeDecay;
     public float ShakeIntensity;
     public Vector3 OriginalPos;
     public Quaternion OriginalRot;
-
-    static ZCameraMgr() => ClassWide.Register(static () => instance = null);
 
     protected override void Awake()
     {

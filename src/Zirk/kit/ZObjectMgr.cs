@@ -173,7 +173,7 @@ public sealed class ZObjectMgr : ZSingleton<ZObjectMgr>
             copy.Name += i.ToString(CultureInfo.InvariantCulture);
             if (logName is not null)
             {
-                Runtime.Log.Info("Create Prefab : " + logName);
+                Runtime.Log.Debug("Create Prefab : " + logName);
             }
             if (parent is not null)
             {

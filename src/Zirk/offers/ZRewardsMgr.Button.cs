@@ -159,13 +159,8 @@ public sealed partial class ZRewardsMgr
         }
     }
 
-    private static void Pulse(GameObject target)
-    {
-        var tweens = target.Runtime.Tweens;
-        tweens.CancelAll(target);
-        target.Transform.LocalScale = Vector3.One;
-        tweens.Scale(target, Vector3.One + new Vector3(0.2f), 0.2f).SetEase(Ease.InOutCubic).SetLoopPingPong(2);
-    }
+    private static void Pulse(GameObject target) =>
+        ScalePulse.Restart(target, Vector3.One, Vector3.One + new Vector3(0.2f), Ease.InOutCubic);
 
     /// <summary>Hides both offer buttons: a new round is set up, or a lost one goes on.</summary>
     public void HideButtons()

@@ -119,6 +119,8 @@ public sealed partial class ZRewardsMgr
     /// <summary>Pays the offer's coins half a second later when online; offline, the no-connection notice and no coins.</summary>
     public void RewardPlayer()
     {
+        // The network may have come or gone since the flag was last read.
+        ZGameMgr.instance?.RefreshInternet();
         if (ZGameMgr.instance is not { isOnline: true })
         {
             Runtime.Log.Info("reward " + payingType + " not paid: no connection");
@@ -146,12 +148,9 @@ public sealed partial class ZRewardsMgr
         PayDue();
     }
 
-    /// <summary>Between the play button and the round's end (and in the replay's transition).</summary>
-    private static bool RoundUnderWay => GameScene.instance is { m_eState: not GAME_STATE.RESULTS };
-
     private void PayDue()
     {
-        while (!RoundUnderWay && due.TryDequeue(out var payment))
+        while (GameScene.instance is { RoundUnderWay: false } && due.TryDequeue(out var payment))
         {
             Pay(payment.Kind, payment.Value);
         }

@@ -24,9 +24,11 @@ public sealed record NetInterface(string Name, OperationalStatus Status, Network
 public static class Reachability
 {
     /// <summary>Lists the interfaces; tests put a list of their own in its place.</summary>
-    public static Func<IEnumerable<NetInterface>> Interfaces { get; set; } = SystemInterfaces;
-
-    static Reachability() => ClassWide.Register(static () => Interfaces = SystemInterfaces);
+    public static Func<IEnumerable<NetInterface>> Interfaces
+    {
+        get => GameContext.Current.NetInterfaces;
+        set => GameContext.Current.NetInterfaces = value;
+    }
 
     public static NetworkReachability Current
     {
@@ -56,7 +58,8 @@ public static class Reachability
             ? a.IsIPv6LinkLocal
             : a.AddressFamily == AddressFamily.InterNetwork && a.GetAddressBytes() is [169, 254, ..];
 
-    private static IEnumerable<NetInterface> SystemInterfaces() =>
+    /// <summary>The system's own interfaces.</summary>
+    public static IEnumerable<NetInterface> SystemInterfaces() =>
         NetworkInterface.GetAllNetworkInterfaces().Select(static n => new NetInterface(
             n.Name,
             n.OperationalStatus,

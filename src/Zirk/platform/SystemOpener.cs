@@ -4,19 +4,35 @@ using Zirk.Engine.Logging;
 namespace Zirk;
 
 /// <summary>
-/// Hands one address or path to the system's opener, as a single argument and never through a
-/// shell, and says whether it took it. Pages and folders each have their own gatekeeper in front
-/// of this (<see cref="UrlOpener"/>, <see cref="FolderOpener"/>).
+/// The system's opener: hands one address or folder to <paramref name="program"/> (the
+/// platform's own by default: <see cref="DefaultProgram"/>), as a single argument and never
+/// through a shell, and says whether it took it. Pages come checked by <see cref="UrlOpener"/>;
+/// a folder is opened only while the game's file in it is there.
 /// </summary>
-public static class SystemOpener
+public sealed class SystemOpener(string program) : IOpener
 {
     /// <summary>How long the opener may take to say it failed; one still running then is showing what it opened.</summary>
     internal const int OpenerWaitMilliseconds = 1500;
 
     public static string DefaultProgram => OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
-    /// <summary>Null when <paramref name="program"/> took <paramref name="argument"/>; else why not, in words for the player (logged with the details).</summary>
-    public static string? HandOver(string program, string argument, Log log)
+    /// <summary>The folder a file is in, as the file manager is given it.</summary>
+    public static string FolderOf(string file) => Path.GetDirectoryName(file) ?? file;
+
+    public string? OpenPage(string address, Log log) => HandOver(address, log);
+
+    public string? OpenFolderOf(string writtenFile, Log log)
+    {
+        if (!File.Exists(writtenFile))
+        {
+            log.Warning("no folder opened: \"" + writtenFile + "\" is not there");
+            return "the copy is no longer there";
+        }
+        return HandOver(FolderOf(writtenFile), log);
+    }
+
+    /// <summary>Null when the program took <paramref name="argument"/>; else why not, in words for the player (logged with the details).</summary>
+    private string? HandOver(string argument, Log log)
     {
         try
         {

@@ -21,17 +21,19 @@ public sealed class ZAdsMgr : ZSingleton<ZAdsMgr>
 
     private IAdvertService sdk = null!;
 
-    static ZAdsMgr() => ClassWide.Register(static () => didCompleteRewardedVideo = null);
-
     /// <summary>
     /// Raised when a rewarded video has been watched to the end; this manager never raises it.
-    /// A field-like event: the compiler's add and remove swap the handler list by compare-and-swap,
-    /// so subscribers on different threads never lose one another.
+    /// The run's context holds the handlers in a field-like event, whose add and remove swap the
+    /// handler list by compare-and-swap, so subscribers on different threads never lose one another.
     /// </summary>
-    public static event Action? didCompleteRewardedVideo;
+    public static event Action? didCompleteRewardedVideo
+    {
+        add => GameContext.Current.RewardedVideoCompleted += value;
+        remove => GameContext.Current.RewardedVideoCompleted -= value;
+    }
 
     /// <summary>How many handlers <see cref="didCompleteRewardedVideo"/> holds.</summary>
-    internal static int RewardedVideoListenerCount => didCompleteRewardedVideo?.GetInvocationList().Length ?? 0;
+    internal static int RewardedVideoListenerCount => GameContext.Current.RewardedVideoListenerCount;
 
     // The counter and the request flag start clear when the manager is made. Clearing them at the
     // start step instead would undo the application manager's start-up request, whose start step
@@ -52,7 +54,7 @@ public sealed class ZAdsMgr : ZSingleton<ZAdsMgr>
         bannerView = sdk.CreateBanner(ZGameMgr.instance!.BANNER_URL_ANDROID, AdSize.SmartBanner, position);
         bannerView.LoadAd(new AdRequest.Builder().Build());
         bannerView.Show();
-        Runtime.Log.Info("Googlez : Show Banner");
+        Runtime.Log.Debug("Googlez : Show Banner");
     }
 
     /// <summary>Destroys the current banner; the field keeps the destroyed view.</summary>
@@ -75,7 +77,7 @@ public sealed class ZAdsMgr : ZSingleton<ZAdsMgr>
         request.AddTestDevice(AdRequest.TestDeviceEmulator);
         interstitial.LoadAd(request.Build());
         isInterstitialRequest = true;
-        Runtime.Log.Info("Googlez : Request Interstitial");
+        Runtime.Log.Debug("Googlez : Request Interstitial");
     }
 
     /// <summary>
@@ -89,7 +91,7 @@ public sealed class ZAdsMgr : ZSingleton<ZAdsMgr>
             return true;
         }
         RequestInterstitial();
-        Runtime.Log.Info("Googlez : No Ad Availalbe");
+        Runtime.Log.Debug("Googlez : No Ad Availalbe");
         return false;
     }
 
@@ -103,7 +105,7 @@ public sealed class ZAdsMgr : ZSingleton<ZAdsMgr>
         interstitial!.Show();
         isInterstitialRequest = false;
         RequestInterstitial();
-        Runtime.Log.Info("Googlez : Interstititial Available Show Now");
+        Runtime.Log.Debug("Googlez : Interstititial Available Show Now");
     }
 
     /// <summary>Advances the pacing counter; shows nothing.</summary>

@@ -8,9 +8,11 @@ namespace Zirk;
 public sealed class ZAnalytics : ZSingleton<ZAnalytics>
 {
     /// <summary>Where the hooks forward to; null in the game (tests record through it).</summary>
-    public static IAnalyticsRecorder? Recorder { get; set; }
-
-    static ZAnalytics() => ClassWide.Register(static () => Recorder = null);
+    public static IAnalyticsRecorder? Recorder
+    {
+        get => GameContext.Current.AnalyticsRecorder;
+        set => GameContext.Current.AnalyticsRecorder = value;
+    }
 
     public void SendBusinessEvent(string currency, int amount, string itemType, string itemID, string cartType) =>
         Recorder?.Record(nameof(SendBusinessEvent), currency, amount, itemType, itemID, cartType);

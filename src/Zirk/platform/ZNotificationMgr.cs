@@ -10,9 +10,11 @@ namespace Zirk;
 public sealed class ZNotificationMgr : ZSingleton<ZNotificationMgr>
 {
     /// <summary>The local clock; tests set their own.</summary>
-    public static Func<DateTime> LocalNow { get; set; } = static () => DateTime.Now;
-
-    static ZNotificationMgr() => ClassWide.Register(static () => LocalNow = static () => DateTime.Now);
+    public static Func<DateTime> LocalNow
+    {
+        get => GameContext.Current.LocalNow;
+        set => GameContext.Current.LocalNow = value;
+    }
 
     /// <summary>
     /// Works out the fire time, the local clock plus <paramref name="addMinutes"/> minutes, and logs

@@ -9,20 +9,15 @@ public static class AndroidPermissions
 {
     public const string WRITE_EXTERNAL_STORAGE = "android.permission.WRITE_EXTERNAL_STORAGE";
 
-    // A desktop program may write where its player can: storage counts as granted.
-    private static readonly string[] GrantedAtStart = [WRITE_EXTERNAL_STORAGE];
-
-    private static readonly HashSet<string> Granted = [.. GrantedAtStart];
-
-    static AndroidPermissions() => ClassWide.Register(static () =>
-    {
-        Granted.Clear();
-        Granted.UnionWith(GrantedAtStart);
-        GrantsRequests = true;
-    });
+    // A desktop program may write where its player can: storage counts as granted (see GameContext).
+    private static HashSet<string> Granted => GameContext.Current.GrantedPermissions;
 
     /// <summary>How the next requests are answered: granted (the default) or refused.</summary>
-    public static bool GrantsRequests { get; set; } = true;
+    public static bool GrantsRequests
+    {
+        get => GameContext.Current.GrantsPermissionRequests;
+        set => GameContext.Current.GrantsPermissionRequests = value;
+    }
 
     public static bool HasUserAuthorizedPermission(string permission) => Granted.Contains(permission);
 
@@ -31,7 +26,7 @@ public static class AndroidPermissions
 
     public static void RequestUserPermission(string permission, Action granted, Action refused)
     {
-        ClassWide.Runtime.Log.Info("permission " + permission + ": " + (GrantsRequests ? "granted" : "refused"));
+        GameContext.Current.Runtime.Log.Info("permission " + permission + ": " + (GrantsRequests ? "granted" : "refused"));
         if (GrantsRequests)
         {
             Granted.Add(permission);

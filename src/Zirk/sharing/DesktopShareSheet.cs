@@ -9,7 +9,7 @@ public sealed class DesktopShareSheet : IShareService
 {
     public void StartActivity(ShareIntent intent)
     {
-        var log = ClassWide.Runtime.Log;
+        var log = GameContext.Current.Runtime.Log;
         if (intent.Action != ShareIntent.ACTION_SEND)
         {
             log.Warning("share sheet: no program here takes the action \"" + intent.Action + "\"");

@@ -49,5 +49,5 @@ public static class FileProvider
     }
 
     private static string DataRoot() =>
-        Path.GetFullPath(ClassWide.Runtime.DataDirectory ?? throw new InvalidOperationException("the file provider needs a data folder"));
+        Path.GetFullPath(GameContext.Current.Runtime.DataDirectory ?? throw new InvalidOperationException("the file provider needs a data folder"));
 }

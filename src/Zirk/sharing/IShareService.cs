@@ -12,14 +12,10 @@ public static class ShareService
     /// <summary>The application's package name; the file provider's authority is this and ".provider".</summary>
     public const string PackageName = "com.zirk.skewer";
 
-    private static IShareService? current;
-
-    static ShareService() => ClassWide.Register(static () => current = null);
-
     /// <summary>The desktop's share sheet unless a test puts another service in its place.</summary>
     public static IShareService Current
     {
-        get => current ??= new DesktopShareSheet();
-        set => current = value;
+        get => GameContext.Current.Share;
+        set => GameContext.Current.Share = value;
     }
 }

@@ -6,10 +6,12 @@ namespace Zirk;
 /// </summary>
 public static class PicturesFolder
 {
-    static PicturesFolder() => ClassWide.Register(static () => Setting = null);
-
     /// <summary>The folder to use instead of the player's pictures folder (tests, the screenshot tour); null for that folder.</summary>
-    public static string? Setting { get; set; }
+    public static string? Setting
+    {
+        get => GameContext.Current.PicturesFolder;
+        set => GameContext.Current.PicturesFolder = value;
+    }
 
     public static string Path => Setting ?? Default;
 

@@ -17,6 +17,9 @@ public sealed class CaptureRequest(string path)
     public string Path { get; } = path;
 
     public CaptureState State { get; set; }
+
+    /// <summary>Why the picture could not be written, when the host had one; null otherwise.</summary>
+    public string? Problem { get; set; }
 }
 
 /// <summary>
@@ -32,14 +35,10 @@ public interface IScreenCapture
 /// <summary>The capture of the running game: the host's picture, unless a test supplies another.</summary>
 public static class ScreenCapture
 {
-    private static IScreenCapture? current;
-
-    static ScreenCapture() => ClassWide.Register(static () => current = null);
-
     public static IScreenCapture Current
     {
-        get => current ??= new RendererCapture(ClassWide.Runtime);
-        set => current = value;
+        get => GameContext.Current.Capture;
+        set => GameContext.Current.Capture = value;
     }
 }
 
@@ -56,7 +55,21 @@ public sealed class RendererCapture(Runtime runtime) : IScreenCapture
     public CaptureRequest CaptureScreenshot(string path)
     {
         var request = new CaptureRequest(path);
-        runtime.Tweens.DelayedCall(DelaySeconds, () => request.State = runtime.Renderer.Capture(path) ? CaptureState.Written : CaptureState.Failed);
+        runtime.Tweens.DelayedCall(DelaySeconds, () => Write(request));
         return request;
+    }
+
+    private void Write(CaptureRequest request)
+    {
+        try
+        {
+            request.State = runtime.Renderer.Capture(request.Path) ? CaptureState.Written : CaptureState.Failed;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            request.Problem = e.Message;
+            request.State = CaptureState.Failed;
+            runtime.Log.Error($"screen capture to \"{request.Path}\" failed: {e.Message}");
+        }
     }
 }

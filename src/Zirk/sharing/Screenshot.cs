@@ -6,19 +6,20 @@ namespace Zirk;
 /// <summary>The screenshot both share paths take, and their wait for its file.</summary>
 public static class Screenshot
 {
+    /// <summary>The screenshot's file name in the data folder, the same for both share paths.</summary>
+    public const string FileName = "skyvolley_screenshot.png";
+
     /// <summary>How often the wait looks for the file, in seconds of game time.</summary>
     public const float CheckSeconds = 0.5f;
 
-    /// <summary>Where a screenshot of this name goes: the data folder.</summary>
-    public static string PathOf(Runtime runtime, string name) =>
-        Path.Combine(runtime.DataDirectory ?? throw new InvalidOperationException("no screenshot is taken without a data folder"), name);
-
     /// <summary>
-    /// Asks for a new screenshot at <paramref name="path"/>. The previous one goes first: while the
-    /// new one is being written no file is there, so the wait cannot take the old picture for it.
+    /// Both share paths' capture: asks for a new screenshot named <paramref name="name"/> in the
+    /// data folder (the request holds its path). The previous one goes first: while the new one is
+    /// being written no file is there, so the wait cannot take the old picture for it.
     /// </summary>
-    public static CaptureRequest Take(Runtime runtime, string path)
+    public static CaptureRequest Capture(Runtime runtime, string name)
     {
+        var path = Path.Combine(runtime.DataDirectory ?? throw new InvalidOperationException("no screenshot is taken without a data folder"), name);
         try
         {
             File.Delete(path);
@@ -33,7 +34,9 @@ public static class Screenshot
     /// <summary>
     /// The wait for the file: looks at once, then every <see cref="CheckSeconds"/>; once the file is
     /// there it calls <paramref name="share"/> (which stops the wait by name) and waits a frame.
-    /// A capture that will never write its file ends the wait, with one line in the log.
+    /// A capture that will never write its file ends the wait, with one line in the log; when the
+    /// host had a picture but could not write it, the share goes on without one, so that the
+    /// sheet says so.
     /// </summary>
     public static IEnumerator<Wait> WaitForFile(Runtime runtime, CaptureRequest request, Action share)
     {
@@ -43,6 +46,11 @@ public static class Screenshot
             {
                 share();
                 yield return Wait.NextFrame;
+            }
+            else if (request.State == CaptureState.Failed && request.Problem is not null)
+            {
+                share();
+                yield break;
             }
             else if (request.State == CaptureState.Failed)
             {

@@ -69,12 +69,13 @@ public sealed class ShareChoices(Runtime runtime, string picture)
             return failed;
         }
         var path = LastCopy!;
-        var folder = Path.GetDirectoryName(path)!;
-        if (FolderOpener.OpenFolderOf(path, runtime.Log) is { } problem)
+        var folder = SystemOpener.FolderOf(path);
+        if (GameContext.Of(runtime).Opener.OpenFolderOf(Path.GetFullPath(path), runtime.Log) is { } problem)
         {
-            return new(false, "Could not open the folder:", Capitalised(problem));
+            // A headless run's opener opens nothing, on purpose: the sheet says what it would have done.
+            return Headless ? new(true, "Would open the folder (headless run):", Shown(folder)) : new(false, "Could not open the folder:", Capitalised(problem));
         }
-        return new(true, Headless ? "Would open the folder (headless run):" : "Opened the folder:", Shown(folder));
+        return new(true, "Opened the folder:", Shown(folder));
     }
 
     /// <summary>Null when a copy exists to work on; else the failed save.</summary>

@@ -15,12 +15,15 @@ namespace Zirk;
 /// </summary>
 public sealed class SharePanel : Cover
 {
-    public static SharePanel? instance;
+    public static SharePanel? instance { get => GameContext.Current.SharePanel; set => GameContext.Current.SharePanel = value; }
 
     /// <summary>The title of an intent started without a chooser.</summary>
     public const string DirectTitle = "Share";
 
     public const string NoPictureLine = "There is no picture to share.";
+
+    /// <summary>Under <see cref="NoPictureLine"/> when the picture was asked for but is not there or not whole.</summary>
+    public const string NotWrittenDetail = "The screenshot could not be saved (is the disk full?).";
 
     public UiText m_textTitle = null!, m_textStatus = null!, m_textDetail = null!;
     public UiImage m_imageThumbnail = null!;
@@ -29,8 +32,6 @@ public sealed class SharePanel : Cover
     public AudioClip? m_audioButton;
 
     private ShareChoices? choices;
-
-    static SharePanel() => ClassWide.Register(static () => instance = null);
 
     /// <summary>The intent on screen, or null when the panel is closed.</summary>
     public ShareIntent? Showing { get; private set; }
@@ -55,7 +56,7 @@ public sealed class SharePanel : Cover
         {
             choice.SetActive(choices is not null);
         }
-        Say(new ShareOutcome(choices is not null, choices is null ? NoPictureLine : "", ""));
+        Say(new ShareOutcome(choices is not null, choices is null ? NoPictureLine : "", choices is null && picture is not null ? NotWrittenDetail : ""));
         GameObject.SetActive(true);
     }
 
@@ -113,7 +114,10 @@ public sealed class SharePanel : Cover
         m_textDetail.Text = outcome.Detail;
     }
 
-    /// <summary>The whole picture as a sprite on its own texture, or null (logged) when it is no PNG.</summary>
+    /// <summary>
+    /// The whole picture as a sprite on its own texture, or null (logged) when it is no PNG. The
+    /// picture is the game's own, never content: a damaged one is a failed share, not a stop.
+    /// </summary>
     private Sprite? Thumbnail(string picture)
     {
         try
@@ -121,7 +125,7 @@ public sealed class SharePanel : Cover
             var (width, height) = PngHeader.ReadSize(picture);
             return new Sprite("share_thumbnail", Path.GetFullPath(picture), 0, 0, width, height);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or MediaFormatException)
         {
             Runtime.Log.Warning("share panel: the picture \"" + picture + "\" cannot be shown: " + e.Message);
             return null;

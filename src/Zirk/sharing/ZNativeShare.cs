@@ -13,19 +13,19 @@ public static class ZNativeShare
     /// <summary>Shares one file. The chooser text passed in is not used: the chooser is always <see cref="ChooserText"/>.</summary>
     public static void Share(string body, string filePath, string url, string subject, string mimeType, bool chooser, string chooserText)
     {
-        ClassWide.Runtime.Log.Info("ZShare");
+        GameContext.Current.Runtime.Log.Info("ZShare");
         ShareMultiple(body, [filePath], url, subject, mimeType, chooser, ChooserText);
     }
 
     public static void ShareMultiple(string body, string[]? filePaths, string url, string subject, string mimeType, bool chooser, string chooserText)
     {
-        ClassWide.Runtime.Log.Info("ShareMultiple");
+        GameContext.Current.Runtime.Log.Info("ShareMultiple");
         ShareAndroid(body, subject, url, filePaths, mimeType, chooser, chooserText);
     }
 
     public static void ShareAndroid(string body, string subject, string url, string[]? filePaths, string mimeType, bool chooser, string chooserText)
     {
-        ClassWide.Runtime.Log.Info("ShareAndroid");
+        GameContext.Current.Runtime.Log.Info("ShareAndroid");
         var intent = new ShareIntent { Action = ShareIntent.ACTION_SEND, Type = mimeType, Subject = subject, Text = body };
         if (!string.IsNullOrEmpty(url))
         {

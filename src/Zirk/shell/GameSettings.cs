@@ -49,9 +49,9 @@ public sealed partial record GameSettings(
             (nameof(LIKEUS_URL_ANDROID), LIKEUS_URL_ANDROID), (nameof(MOREGAMES_URL_ANDROID), MOREGAMES_URL_ANDROID),
         })
         {
-            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("https" or "http" or "market"))
+            if (WebAddress.Check(url, ["https", "http", "market"], out var problem) is null)
             {
-                Fail(name, $"\"{url}\" is not an http, https or market link");
+                Fail(name, problem!);
             }
         }
         if (string.IsNullOrWhiteSpace(BANNER_URL_ANDROID))
@@ -74,9 +74,9 @@ public sealed partial record GameSettings(
         {
             Fail(nameof(STORE_BASE_URL), storeProblem);
         }
-        if (!Uri.TryCreate(INTERNET_PROBE_URL, UriKind.Absolute, out var probe) || probe.Scheme is not ("https" or "http"))
+        if (WebAddress.Check(INTERNET_PROBE_URL, ["https", "http"], out var probeProblem) is null)
         {
-            Fail(nameof(INTERNET_PROBE_URL), $"\"{INTERNET_PROBE_URL}\" is not an http or https address");
+            Fail(nameof(INTERNET_PROBE_URL), probeProblem!);
         }
         if (INTERNET_PROBE_MARKER.Length is 0 or > WebPages.ProbeLength)
         {

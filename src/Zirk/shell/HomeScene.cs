@@ -2,9 +2,7 @@ namespace Zirk;
 
 public sealed class HomeScene : ZGameScene
 {
-    public static HomeScene? instance;
-
-    static HomeScene() => ClassWide.Register(static () => instance = null);
+    public static HomeScene? instance { get => GameContext.Current.HomeScene; set => GameContext.Current.HomeScene = value; }
 
     protected override void Awake() => instance = this;
 

@@ -1,11 +1,13 @@
 using Zirk.Engine.Core;
+using Zirk.Engine.Storage;
 
 namespace Zirk;
 
 /// <summary>
 /// Puts the player's notices on screen, one at a time, once the game has shown itself; and
 /// turns what went wrong with the saved progress into notices: a damaged store that was
-/// restored from its backup or started afresh, and (once a launch) a store that cannot be saved.
+/// restored from its backup or started afresh, another saved file that was set aside (once each),
+/// and (once a launch) a store that cannot be saved.
 /// </summary>
 public sealed class NoticeBoard : Component
 {
@@ -15,6 +17,8 @@ public sealed class NoticeBoard : Component
     public const string RestoredTitle = "PROGRESS RESTORED";
     public const string FreshTitle = "A FRESH START";
     public const string NotSavedTitle = "PROGRESS NOT SAVED";
+    public const string FileRestoredTitle = "FILE RESTORED";
+    public const string FileResetTitle = "FILE RESET";
 
     public PlayerNotice m_notice = null!;
 
@@ -40,6 +44,10 @@ public sealed class NoticeBoard : Component
                 "so your progress will not be saved.",
                 "You can keep playing.");
         }
+        while (Runtime.DamagedFiles.TryTake(out var damaged))
+        {
+            PostDamagedFile(damaged);
+        }
         // Nothing runs here while a cover is up, so a notice never opens over another.
         if (Runtime.Time.UnscaledTime - startedAt >= FirstNoticeAfterSeconds && m_notice.ShowNext())
         {
@@ -63,5 +71,15 @@ public sealed class NoticeBoard : Component
                 "and its backup could not be read.",
                 "The game starts afresh. The file is kept.");
         }
+    }
+
+    /// <summary>A saved file other than the progress, set aside as it did not read.</summary>
+    private static void PostDamagedFile(DamagedFile file)
+    {
+        var restored = file.Outcome == SavedFileLoad.Restored;
+        PlayerNotice.Post(restored ? FileRestoredTitle : FileResetTitle,
+            "Your saved " + file.What.ToLowerInvariant() + " were damaged.",
+            restored ? "They were restored from the last backup." : "They start again from the defaults.",
+            "The damaged file was kept aside.");
     }
 }

@@ -43,9 +43,11 @@ public static class PanelsBuilder
         var policy = Button(box, "PolicyButton", null, new Vector2(0, -20), new Vector2(520, 80), () => manager.buttonCallback(1), color: Color.Clear);
         Text(policy.GameObject, "PolicyText", "PRIVACY POLICY", Vector2.Zero, new Vector2(520, 70), 40, Theme.Mint);
 
-        var toggle = Image(box, "AgreeToggle", theme.Sprite("panel_small"), new Vector2(-300, 110), new Vector2(90, 90)).GameObject.AddComponent<UiToggle>();
-        toggle.Checkmark = Image(toggle.GameObject, "Tick", theme.Sprite("icon_check"), Vector2.Zero, new Vector2(70, 70)).GameObject;
-        Text(box, "AgreeText", "I have read and agree", new Vector2(60, 110), new Vector2(560, 70), 40, align: TextAlign.Left);
+        // The whole line is the check box, its words included, as on any desktop.
+        var toggle = Image(box, "AgreeToggle", null, new Vector2(0, 110), new Vector2(700, 90), Color.Clear).GameObject.AddComponent<UiToggle>();
+        var square = Image(toggle.GameObject, "AgreeBox", theme.Sprite("panel_small"), new Vector2(-300, 0), new Vector2(90, 90)).GameObject;
+        toggle.Checkmark = Image(square, "Tick", theme.Sprite("icon_check"), Vector2.Zero, new Vector2(70, 70)).GameObject;
+        Text(toggle.GameObject, "AgreeText", "I have read and agree", new Vector2(60, 0), new Vector2(560, 70), 40, align: TextAlign.Left);
         toggle.ValueChanged.AddListener(_ => manager.okToggleChange(toggle));
         // OK waits for the tick, so the tick has the focus first.
         toggle.IsDefault = true;

@@ -2,9 +2,7 @@ namespace Zirk;
 
 public sealed class PauseScene : ZGameScene
 {
-    public static PauseScene? instance;
-
-    static PauseScene() => ClassWide.Register(static () => instance = null);
+    public static PauseScene? instance { get => GameContext.Current.PauseScene; set => GameContext.Current.PauseScene = value; }
 
     protected override void Awake() => instance = this;
 

@@ -13,14 +13,12 @@ public sealed class PlayerNotice : Cover
 {
     public const int MaxLines = 3;
 
-    private static readonly Queue<(string Title, string[] Lines)> Waiting = new();
+    private static Queue<(string Title, string[] Lines)> Waiting => GameContext.Current.WaitingNotices;
 
     public UiText m_textTitle = null!;
     public UiText[] m_textLines = [];
     public UiButton m_buttonOk = null!;
     public AudioClip? m_audioButton;
-
-    static PlayerNotice() => ClassWide.Register(static () => Waiting.Clear());
 
     /// <summary>Notices posted and not yet shown.</summary>
     public static int WaitingCount => Waiting.Count;

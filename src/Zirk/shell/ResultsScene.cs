@@ -2,9 +2,7 @@ namespace Zirk;
 
 public sealed class ResultsScene : ZGameScene
 {
-    public static ResultsScene? instance;
-
-    static ResultsScene() => ClassWide.Register(static () => instance = null);
+    public static ResultsScene? instance { get => GameContext.Current.ResultsScene; set => GameContext.Current.ResultsScene = value; }
 
     protected override void Awake() => instance = this;
 

@@ -1,5 +1,5 @@
-using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Zirk.Engine.Logging;
 using Zirk.Engine.Storage;
 
@@ -21,44 +21,54 @@ public static class SoundSetting
         TypeInfoResolver = SoundSettingJson.Default,
     };
 
-    /// <summary>Whether the sound is on: true when the file is missing; an unreadable file is logged and read as on.</summary>
-    public static bool LoadSoundOn(string? dataDirectory, Log log)
+    private static JsonTypeInfo<Settings> SettingsInfo => (JsonTypeInfo<Settings>)Json.GetTypeInfo(typeof(Settings));
+
+    /// <summary>The file is a few dozen bytes; a larger one is not ours.</summary>
+    private const int MaxFileBytes = 64 * 1024;
+
+    /// <summary>
+    /// Whether the sound is on: true when the file is missing; a file that does not read is set
+    /// aside, logged and reported to <paramref name="damaged"/>, and read as on.
+    /// </summary>
+    public static bool LoadSoundOn(string? dataDirectory, Log log, DamagedFiles? damaged = null)
     {
         if (dataDirectory is null)
         {
             return true;
         }
-        var path = Path.Combine(dataDirectory, FileName);
-        try
+        var on = true;
+        File(dataDirectory, log, damaged).Load(bytes =>
         {
-            if (!File.Exists(path))
-            {
-                return true;
-            }
-            return JsonSerializer.Deserialize<Settings>(File.ReadAllText(path), Json)?.Sound ?? true;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"settings {path} cannot be read ({e.Message}); the sound is on");
-            return true;
-        }
+            var reason = Read(bytes, out var read);
+            on = read?.Sound ?? true;
+            return reason;
+        });
+        return on;
     }
 
     /// <summary>Writes the switch; a failure is logged and the game goes on with the switch as set.</summary>
     public static void SaveSoundOn(string? dataDirectory, bool on, Log log)
     {
-        if (dataDirectory is null)
+        if (dataDirectory is not null)
         {
-            return;
+            File(dataDirectory, log, null).Save(JsonSerializer.SerializeToUtf8Bytes(new Settings(on), SettingsInfo));
         }
-        var path = Path.Combine(dataDirectory, FileName);
+    }
+
+    private static SavedFile File(string dataDirectory, Log log, DamagedFiles? damaged) =>
+        new(Path.Combine(dataDirectory, FileName), "Sound settings", log, MaxFileBytes, static bytes => Read(bytes, out _), keepsBackup: false, damaged);
+
+    private static string? Read(byte[] bytes, out Settings? settings)
+    {
+        settings = null;
         try
         {
-            DurableFile.Write(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new Settings(on), Json)));
+            settings = JsonSerializer.Deserialize(bytes, SettingsInfo);
+            return settings is null ? "it holds null" : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            log.Error($"settings could not be saved to {path}: {e.Message}");
+            return "not valid JSON: " + e.Message.Split(" Path:")[0];
         }
     }
 

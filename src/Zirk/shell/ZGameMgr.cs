@@ -8,7 +8,7 @@ namespace Zirk;
 /// </summary>
 public sealed partial class ZGameMgr : Component
 {
-    public static ZGameMgr? instance;
+    public static ZGameMgr? instance { get => GameContext.Current.GameMgr; set => GameContext.Current.GameMgr = value; }
 
     public List<ZGameScene> m_listGameScenes = [];
     public string RATEUS_URL_IOS = "", RATEUS_URL_ANDROID = "";
@@ -38,8 +38,6 @@ public sealed partial class ZGameMgr : Component
 
     /// <summary>Test-device ids passed to the advert service with every interstitial request.</summary>
     public string[] TEST_DEVICE_IDS = [];
-
-    static ZGameMgr() => ClassWide.Register(static () => instance = null);
 
     /// <summary>Copies the content file's settings into the fields; called by the scene builder.</summary>
     public void Apply(GameSettings s)

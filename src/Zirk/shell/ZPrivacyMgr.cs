@@ -44,6 +44,8 @@ public sealed class ZPrivacyMgr : Cover
         {
             GameObject.SetActive(false);
             Runtime.Prefs.SetInt(m_PrivacyPref, 1);
+            // Consent is kept the moment it is given, not at the next save point.
+            Runtime.Prefs.Save();
         }
     }
 

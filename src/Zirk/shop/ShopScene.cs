@@ -9,7 +9,7 @@ public sealed class ShopScene : ZGameScene
 {
     public const int EntryCount = 40;
 
-    public static ShopScene? instance;
+    public static ShopScene? instance { get => GameContext.Current.ShopScene; set => GameContext.Current.ShopScene = value; }
 
     public Color m_colorBird = Color.White;
     public Color m_colorNotbought = Color.White;
@@ -22,8 +22,6 @@ public sealed class ShopScene : ZGameScene
 
     /// <summary>The name's colour on an owned card (light) and on one not yet bought (dark).</summary>
     public Color m_colorNameOwned = Color.Black, m_colorNameNotbought = Color.White;
-
-    static ShopScene() => ClassWide.Register(static () => instance = null);
 
     protected override void Awake() => instance = this;
 

@@ -60,7 +60,7 @@ public sealed class Character : Component
         // It slides down onto the pile and swells once as it arrives, so the catch reads as one.
         var scale = target.Transform.LocalScale;
         Runtime.Tweens.MoveLocal(target, new Vector3(0, y - 2, 0), 0.1f);
-        Runtime.Tweens.Scale(target, scale * 1.3f, 0.08f).SetDelay(0.1f).SetEase(Ease.OutQuad).SetLoopPingPong(2);
+        ScalePulse.Play(target, scale * 1.3f, Ease.OutQuad, 0.08f).SetDelay(0.1f);
         Runtime.Tweens.RotateZ(target, 0f, 0.5f);
         var tip = m_objectZirkTip.Transform;
         tip.LocalPosition = new Vector3(tip.LocalPosition.X, tip.LocalPosition.Y - 0.8f, tip.LocalPosition.Z);

@@ -61,12 +61,26 @@ public sealed partial class GameScene
         SetBalanceTexts();
     }
 
-    /// <summary>Pays coins; a payment of more than 20 that covers the price opens the unlock presentation.</summary>
+    /// <summary>
+    /// Between the play button and the round's end and in the replay's transition, or while a
+    /// range round is in play: coins earned then are saved with the round.
+    /// </summary>
+    public bool RoundUnderWay =>
+        m_eState is GAME_STATE.IDLE or GAME_STATE.SHIFT || BirdRange.instance is { m_isOpen: true, m_isOver: false };
+
+    /// <summary>
+    /// Pays coins, saved at once outside a round; a payment of more than 20 that covers the price
+    /// opens the unlock presentation.
+    /// </summary>
     public void AddCoins(int amount)
     {
         Runtime.Log.Info(amount == 1 ? OneCoinLine : "Add coins : " + amount);
         m_currentHits = CoinMath.Add(m_currentHits, amount);
         Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
+        if (!RoundUnderWay)
+        {
+            Runtime.Prefs.Save();
+        }
         SetBalanceTexts();
         if (m_currentHits >= GetCurrentShopPrice() && amount > 20 && PurchaseRemains)
         {

@@ -7,6 +7,27 @@ public sealed partial class GameScene
     /// <summary>The round in front of the player has been continued once; its next loss offers no continue.</summary>
     public bool m_continueUsed;
 
+    /// <summary>The score of a lost CLASSIC round not yet posted, as the round may still be continued.</summary>
+    private int? m_heldPost;
+
+    /// <summary>Posts the held score of a lost round (it is over: left, continued no more, or the game ends).</summary>
+    private void PostHeldScore()
+    {
+        if (m_heldPost is not { } score)
+        {
+            return;
+        }
+        m_heldPost = null;
+        ZPlatformCenterMgr.Instance?.PostScore(score, ZGameMgr.instance!.m_listLeaderboard[0].leaderboardAndroid);
+    }
+
+    /// <summary>A lost round that was not continued is over as the game ends: its score is posted and kept.</summary>
+    protected override void OnApplicationQuit()
+    {
+        PostHeldScore();
+        ZPlatformCenterMgr.Instance?.DeliverAnswers();
+    }
+
     /// <summary>The results of a lost round that has not been continued offer the continue button.</summary>
     private void OfferContinue(bool won) =>
         m_objectWatchVideo.SetActive(!won && !m_continueUsed && m_eState == GAME_STATE.RESULTS);

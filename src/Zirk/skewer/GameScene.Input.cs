@@ -5,12 +5,6 @@ namespace Zirk;
 // Per-frame input: the back key, the tap and the skewer's thrust.
 public sealed partial class GameScene
 {
-    /// <summary>Skewer speed while thrusting, in units per second.</summary>
-    public const float ThrustSpeed = 75f;
-
-    /// <summary>Skewer speed while sinking back, in units per second.</summary>
-    public const float SinkSpeed = 40f;
-
     protected override void Update()
     {
         // Whatever stands in front of the round (a dialog, the shop, a mini-game, an advert card)
@@ -66,14 +60,14 @@ public sealed partial class GameScene
     {
         if (thrusting)
         {
-            if (y >= 16.5f)
+            if (y >= ThrustTopY)
             {
                 thrusting = false;
-                return 16.6f;
+                return ThrustHeldY;
             }
             return y + ThrustSpeed * seconds;
         }
-        return y > 0.2f ? y - SinkSpeed * seconds : 0f;
+        return y > SinkSnapY ? y - SinkSpeed * seconds : 0f;
     }
 
     /// <summary>Asks "Quit Zirk?" when Escape finds nothing else to close.</summary>

@@ -33,6 +33,9 @@ public sealed partial class GameScene
             Runtime.Log.Error("no leaderboard for mode " + m_currentMode + ": the list has " + boards.Count);
             return;
         }
+        // A lost round looked at on the board is over as far as the board goes.
+        PostHeldScore();
+        ZPlatformCenterMgr.Instance?.DeliverAnswers();
         ZPlatformCenterMgr.Instance?.ShowLeaderboardUI(boards[m_currentMode].leaderboardAndroid);
     }
 }

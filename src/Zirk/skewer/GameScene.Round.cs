@@ -10,6 +10,7 @@ public sealed partial class GameScene
     public void SetupLevel()
     {
         m_eState = GAME_STATE.IDLE;
+        LeaveDaily();
         RefreshMode();
         ResetModeText();
 
@@ -25,12 +26,9 @@ public sealed partial class GameScene
         m_textLevel.Color = m_colorTextSuccess;
         m_textScore.Color = m_colorTextSuccess;
 
+        HideRoundEndWidgets();
         m_objectReplay.SetActive(false);
-        m_objectWatch.SetActive(false);
-        m_objectPlayArcadeVideo.SetActive(false);
-        // The offer and continue buttons belong to the round that ended.
-        m_objectWatchVideo.SetActive(false);
-        ZRewardsMgr.instance?.HideButtons();
+        PostHeldScore();
         m_continueUsed = false;
         m_objectMiss.SetActive(false);
         m_objectSuccess.SetActive(false);
@@ -39,12 +37,9 @@ public sealed partial class GameScene
         m_objectParticle.SetActive(false);
         m_objectParticleExplode.SetActive(false);
         m_objectLanded.SetActive(false);
-        m_rootResults.SetActive(false);
         m_objectStick.SetActive(true);
-        m_textTitle.GameObject.SetActive(false);
         m_objectGuide.SetActive(false);
         m_textCharAvail.GameObject.SetActive(false);
-        m_objectNewBest.SetActive(false);
         m_objectBest.SetActive(true);
         m_objectNoInternet.SetActive(false);
         m_rootUnlock.SetActive(false);
@@ -140,13 +135,9 @@ public sealed partial class GameScene
         m_textLevel.Text = "";
         m_textScore.Color = m_colorTextCorrect;
 
-        m_objectEarned.SetActive(false);
+        HideRoundEndWidgets();
         m_objectNoInternet.SetActive(false);
-        m_objectWatchVideo.SetActive(false);
-        m_objectPlayArcadeVideo.SetActive(false);
-        ZRewardsMgr.instance?.HideButtons();
         m_objectGuide.SetActive(true);
-        m_rootResults.SetActive(false);
         m_objectTutorial.SetActive(false);
         m_objectTopBar.SetActive(false);
         foreach (var button in m_listButtons)
@@ -154,6 +145,10 @@ public sealed partial class GameScene
             button.SetActive(false);
         }
         m_eState = GAME_STATE.IDLE;
+        if (!m_continueUsed)
+        {
+            BeginRound();
+        }
     }
 
     public void PlayRoutine()
@@ -197,7 +192,7 @@ public sealed partial class GameScene
             yield return Wait.Seconds(Runtime.Random.Range(5f, upper) - 2 * q);
             SpawnEnemy();
             TimedThrow?.Invoke();
-            Runtime.Log.Info("while test working");
+            Runtime.Log.Debug("while test working");
         }
     }
 
@@ -208,18 +203,13 @@ public sealed partial class GameScene
         {
             return;
         }
-        m_objectNewBest.SetActive(false);
+        PostHeldScore();
+        // The replay button itself stays up while the skewer goes down and comes back.
+        HideRoundEndWidgets();
         m_objectBest.SetActive(false);
-        m_textTitle.GameObject.SetActive(false);
-        m_rootResults.SetActive(false);
         m_textScore.Text = "";
         Runtime.Tweens.MoveLocalY(m_objectStick, -6f, 0.4f).OnComplete(ReplayRoutine);
         PlayButtonSound();
-        m_objectWatch.SetActive(false);
-        m_objectPlayArcadeVideo.SetActive(false);
-        m_objectEarned.SetActive(false);
-        m_objectWatchVideo.SetActive(false);
-        ZRewardsMgr.instance?.HideButtons();
         m_eState = GAME_STATE.SHIFT;
     }
 
@@ -251,21 +241,35 @@ public sealed partial class GameScene
         PlayButtonSound();
 
         m_continueUsed = true;
-        m_rootResults.SetActive(false);
+        // The round goes on: its score is posted when it is lost again.
+        m_heldPost = null;
+        HideRoundEndWidgets();
         m_objectReplay.SetActive(false);
-        m_objectWatch.SetActive(false);
-        m_objectWatchVideo.SetActive(false);
-        m_textTitle.GameObject.SetActive(false);
-        m_objectNewBest.SetActive(false);
         m_textCharAvail.GameObject.SetActive(false);
         m_objectLanded.SetActive(false);
-        ZRewardsMgr.instance?.HideButtons();
         PutLoosePiecesAway();
         isThrusting = false;
         Runtime.Tweens.CancelAll(m_objectStick);
         Runtime.Tweens.MoveLocalY(m_objectStick, 0f, 0.3f);
         m_objectPlayButton.SetActive(true);
         m_eState = GAME_STATE.START;
+    }
+
+    /// <summary>
+    /// Takes down what a finished round put up: the results card with its title and new-best
+    /// mark, the offer marker and the continue button, the arcade video, the earned line and the
+    /// offer buttons. Each step that leaves the results adds what is its own.
+    /// </summary>
+    private void HideRoundEndWidgets()
+    {
+        m_rootResults.SetActive(false);
+        m_textTitle.GameObject.SetActive(false);
+        m_objectNewBest.SetActive(false);
+        m_objectWatch.SetActive(false);
+        m_objectWatchVideo.SetActive(false);
+        m_objectPlayArcadeVideo.SetActive(false);
+        m_objectEarned.SetActive(false);
+        ZRewardsMgr.instance?.HideButtons();
     }
 
     /// <summary>The mode button: the next mode of the list, wrapping to the first.</summary>

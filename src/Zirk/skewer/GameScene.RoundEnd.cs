@@ -51,7 +51,11 @@ public sealed partial class GameScene
         Runtime.Prefs.SetInt(PrefKeys.Hit, m_currentHits);
         SetBalanceTexts();
 
-        if (m_currentMode == (int)GAME_MODES.CLASSIC)
+        if (IsDaily)
+        {
+            FinishDaily();
+        }
+        else if (m_currentMode == (int)GAME_MODES.CLASSIC)
         {
             if (Runtime.Prefs.GetInt(PrefKeys.Classic) < m_currentScore)
             {
@@ -69,8 +73,16 @@ public sealed partial class GameScene
                 m_currentRubberBandTries = Runtime.Prefs.GetInt(PrefKeys.RubberBandTries) + 1;
                 Runtime.Prefs.SetInt(PrefKeys.RubberBandTries, m_currentRubberBandTries);
             }
-            ZPlatformCenterMgr.Instance?.PostScore(m_currentScore, ZGameMgr.instance!.m_listLeaderboard[0].leaderboardAndroid);
+            // While the round may still be continued its score waits: a round posts once, when it is over.
+            m_heldPost = m_currentScore;
+            if (m_continueUsed)
+            {
+                PostHeldScore();
+            }
         }
+        // The round's coins, attempts and best are kept the moment it is lost, as a won level is.
+        Runtime.Prefs.Save();
+        EndRound(RoundOutcome.Missed);
     }
 
     public void DieForce() { }
@@ -111,6 +123,7 @@ public sealed partial class GameScene
         m_currentAds += 1;
         m_successPending = true;
         StoreWonLevel();
+        EndRound(RoundOutcome.Cleared);
     }
 
     /// <summary>

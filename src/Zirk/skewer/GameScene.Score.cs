@@ -10,6 +10,7 @@ public sealed partial class GameScene
     /// <summary>One catch or kill: counts up in the classic mode, down elsewhere; pays a coin; bands the background every ten.</summary>
     public void Score(int score)
     {
+        m_roundCatches++;
         if (m_currentMode == (int)GAME_MODES.CLASSIC)
         {
             m_currentScore += score;

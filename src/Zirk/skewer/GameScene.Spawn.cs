@@ -22,7 +22,7 @@ public sealed partial class GameScene
         }
         var random = Runtime.Random;
         var origin = m_rootSpawnLocation.Transform.Position;
-        var drawn = origin + new Vector3(random.Range(-7f, 2f), 0, 0);
+        var drawn = origin + new Vector3(random.Range(ThrowSpreadLeft, ThrowSpreadRight), 0, 0);
         var placed = ThrowTiers.StartsAtOrigin(drawn.X, m_currentX) ? origin : drawn;
 
         var target = ZObjectMgr.Instance!.Spawn2D(m_prefabFishball.Name, new Vector2(placed.X, placed.Y));
@@ -31,7 +31,7 @@ public sealed partial class GameScene
         var body = target.GetComponent<Rigidbody2D>()!;
         body.Simulated = true;
         body.IsKinematic = false;
-        body.GravityScale = random.Range(0.8f, 2.5f);
+        body.GravityScale = random.Range(ThrowGravityMin, ThrowGravityMax);
         if (target.GetComponent<BoxCollider2D>() is { } box)
         {
             box.Enabled = true;
@@ -46,10 +46,10 @@ public sealed partial class GameScene
         var tier = ThrowTiers.Choose(m_currentLevel, m_currentScore, m_currentRubberBandTries);
         ApplyTier(tier, I, target, body, origin);
 
-        Runtime.Time.TimeScale = Math.Clamp(m_currentFishBall * 0.25f + 0.9f, 0.8f, 1.3f);
-        m_currentFishBall += 0.02f;
+        Runtime.Time.TimeScale = Math.Clamp(m_currentFishBall * TimeScalePerPace + TimeScaleAtNoPace, TimeScaleMin, TimeScaleMax);
+        m_currentFishBall += PacePerThrow;
 
-        var s = random.Range(0.5f, 0.85f - MathF.Min(0.4f, 0.5f * m_currentFishBall));
+        var s = random.Range(PieceScaleMin, PieceScaleMax - MathF.Min(PieceShrinkMax, PieceShrinkPerPace * m_currentFishBall));
         target.Transform.LocalScale = new Vector3(s, s, s);
 
         sprite.Sprite = ChooseKind(random)?.spriteImage ?? sprite.Sprite;
@@ -62,40 +62,40 @@ public sealed partial class GameScene
         switch (tier)
         {
             case 0:
-                body.GravityScale = random.Range(0.8f, 2.0f);
-                target.Transform.LocalEulerZ = -45f;
+                body.GravityScale = random.Range(ThrowGravityMin, DropGravityMax);
+                target.Transform.LocalEulerZ = DropTiltDegrees;
                 break;
             case 1:
-                body.GravityScale = random.Range(0.8f, 2.2f);
-                target.Transform.LocalEulerZ = -45f + random.Range(-60f, 60f);
-                Spin(body, 10f);
+                body.GravityScale = random.Range(ThrowGravityMin, TiltedDropGravityMax);
+                target.Transform.LocalEulerZ = DropTiltDegrees + random.Range(-TiltedDropSpreadDegrees, TiltedDropSpreadDegrees);
+                Spin(body, TiltedDropSpin);
                 break;
             case 2:
-                target.Transform.LocalEulerZ = random.Range(0, 270);
-                Spin(body, 25f);
+                target.Transform.LocalEulerZ = random.Range(0, TumbleDegrees);
+                Spin(body, TumbleSpin);
                 break;
             case 3:
                 body.AddForce(new Vector2(ThrowTiers.GentlePush(target.Transform.Position.X, I, random), 0));
-                target.Transform.LocalEulerZ = random.Range(0, 270);
-                Spin(body, 50f);
+                target.Transform.LocalEulerZ = random.Range(0, TumbleDegrees);
+                Spin(body, GentlePushSpin);
                 break;
             case 4:
                 LaunchLeft(target, body, origin, I);
-                target.Transform.LocalEulerZ = random.Range(0, 270);
-                Spin(body, 75f);
+                target.Transform.LocalEulerZ = random.Range(0, TumbleDegrees);
+                Spin(body, LeftLaunchSpin);
                 break;
             case 5:
                 LaunchRight(target, body, origin, I);
-                target.Transform.LocalEulerZ = random.Range(0, 270);
-                Spin(body, 100f);
+                target.Transform.LocalEulerZ = random.Range(0, TumbleDegrees);
+                Spin(body, RightLaunchSpin);
                 break;
             default:
                 var J = random.Range(0, 100);
-                if (J >= 67)
+                if (J >= WildRightLaunchFrom)
                 {
                     LaunchRight(target, body, origin, I);
                 }
-                else if (J >= 34)
+                else if (J >= WildLeftLaunchFrom)
                 {
                     LaunchLeft(target, body, origin, I);
                 }
@@ -103,30 +103,30 @@ public sealed partial class GameScene
                 {
                     body.AddForce(new Vector2(ThrowTiers.StrongPush(target.Transform.Position.X, I, random), 0));
                 }
-                target.Transform.LocalEulerZ = random.Range(0, 270);
-                Spin(body, 120f);
+                target.Transform.LocalEulerZ = random.Range(0, TumbleDegrees);
+                Spin(body, WildSpin);
                 break;
         }
     }
 
     private void LaunchRight(Engine.Core.GameObject target, Rigidbody2D body, Vector3 origin, int I)
     {
-        target.Transform.Position = origin + new Vector3(6, -2, 0);
-        var fx = I >= 76 ? -350f : I >= 51 ? -175f : Runtime.Random.Range(-350f, -175f);
-        body.AddForce(new Vector2(fx, 400));
-        body.GravityScale = 2;
+        target.Transform.Position = origin + RightLaunchOffset;
+        var fx = I >= LaunchFirstForceFrom ? RightLaunchFarForce : I >= LaunchSecondForceFrom ? RightLaunchNearForce : Runtime.Random.Range(RightLaunchFarForce, RightLaunchNearForce);
+        body.AddForce(new Vector2(fx, RightLaunchLift));
+        body.GravityScale = LaunchGravityScale;
     }
 
     private void LaunchLeft(Engine.Core.GameObject target, Rigidbody2D body, Vector3 origin, int I)
     {
-        target.Transform.Position = origin + new Vector3(-13, -6, 0);
-        var fx = I >= 76 ? 190f : I >= 51 ? 700f : Runtime.Random.Range(190f, 700f);
-        body.AddForce(new Vector2(fx, 500));
-        body.GravityScale = 2;
+        target.Transform.Position = origin + LeftLaunchOffset;
+        var fx = I >= LaunchFirstForceFrom ? LeftLaunchNearForce : I >= LaunchSecondForceFrom ? LeftLaunchFarForce : Runtime.Random.Range(LeftLaunchNearForce, LeftLaunchFarForce);
+        body.AddForce(new Vector2(fx, LeftLaunchLift));
+        body.GravityScale = LaunchGravityScale;
     }
 
     private void Spin(Rigidbody2D body, float torque) =>
-        body.AddTorque(Runtime.Random.Range(0, 100) < 51 ? torque : -torque);
+        body.AddTorque(Runtime.Random.Range(0, 100) < SpinOneWayOdds ? torque : -torque);
 
     /// <summary>
     /// The kind rule: a random owned kind shows on about two throws in five (one in two once ten
@@ -137,25 +137,32 @@ public sealed partial class GameScene
         m_currentBird = 0;
         ownedKinds.Clear();
         var prefs = Runtime.Prefs;
-        for (var n = 0; n < m_listShopBirds.Count; n++)
+        if (m_dailyKinds is { } daily)
         {
-            if (prefs.GetInt(PrefKeys.BirdBought(n)) > 0)
+            ownedKinds.AddRange(daily);
+        }
+        else
+        {
+            for (var n = 0; n < m_listShopBirds.Count; n++)
             {
-                ownedKinds.Add(n);
+                if (prefs.GetInt(PrefKeys.BirdBought(n)) > 0)
+                {
+                    ownedKinds.Add(n);
+                }
             }
         }
         var k = 1 + ownedKinds.Count;
         var d = random.Range(0, 100);
         var e = random.Range(0, k - 1);
         m_currentBird = ownedKinds.Count > 0 ? ownedKinds[e] : 0;
-        if (k >= 11)
+        if (k >= KindCountForEvenOdds)
         {
-            chanceToSpawnFishball = 50;
+            chanceToSpawnFishball = EvenKindChance;
         }
         var forced = false;
         if (m_currentScore >= 1 && m_currentScore % changeToSpawnNewPaninda == 0)
         {
-            changeToSpawnNewPaninda = random.Range(5, 10);
+            changeToSpawnNewPaninda = random.Range(NewestKindEveryMin, NewestKindEveryMaxExclusive);
             m_currentBird = ownedKinds.Count > 0 ? ownedKinds[k - 2] : 0;
             forced = true;
         }

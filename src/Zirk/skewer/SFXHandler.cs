@@ -17,7 +17,7 @@ public sealed class SFXHandler
         {
             return;
         }
-        var index = ClassWide.Runtime.Random.Range(0, m_listAudio.Count - 1);
+        var index = GameContext.Current.Runtime.Random.Range(0, m_listAudio.Count - 1);
         ZAudioMgr.Instance?.PlaySFX(m_listAudio[index]);
     }
 }

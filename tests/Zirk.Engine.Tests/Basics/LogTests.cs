@@ -24,6 +24,27 @@ public sealed class LogTests
     }
 
     [Theory]
+    [InlineData(LogLevel.Debug, "Create Prefab : Fishball", "debug: Create Prefab : Fishball")]
+    [InlineData(LogLevel.Notice, "zirk: closed, exit code 0", "zirk: closed, exit code 0")]
+    [InlineData(LogLevel.Error, "bad\nerror: forged", "error: bad\\nerror: forged")]
+    public void A_line_is_formatted_with_its_level_and_stays_one_line(LogLevel level, string message, string line) =>
+        Assert.Equal(line, Log.Format(new LogEntry(level, message)));
+
+    [Theory]
+    [InlineData("C:\\Users\\ana\\zirk \"x\" ünï", "C:\\Users\\ana\\zirk \"x\" ünï")]
+    [InlineData("a\r\nb", "a\\r\\nb")]
+    [InlineData("tab\there", "tab\\there")]
+    [InlineData("\u001b[31mred", "\\u001b[31mred")]
+    [InlineData("next\u0085line\u2028and\u2029more\u007f", "next\\u0085line\\u2028and\\u2029more\\u007f")]
+    public void OneLine_escapes_what_could_break_a_line_or_drive_a_terminal_and_leaves_the_rest(string text, string expected)
+    {
+        var line = Log.OneLine(text);
+
+        Assert.Equal(expected, line);
+        Assert.DoesNotContain(line, c => char.IsControl(c) || c is '\u2028' or '\u2029');
+    }
+
+    [Theory]
     [InlineData("no sound device", null, true)]
     [InlineData("no sound device", LogLevel.Warning, true)]
     [InlineData("no sound device", LogLevel.Error, false)]

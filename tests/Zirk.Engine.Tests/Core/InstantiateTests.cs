@@ -89,7 +89,7 @@ public class InstantiateTests
         Assert.Same(original, original.GetComponent<Linker>()!.Target);
     }
 
-    private sealed class Linker : Component
+    internal sealed class Linker : Component
     {
         public GameObject? Target;
         public Transform? TargetTransform;

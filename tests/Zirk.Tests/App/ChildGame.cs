@@ -17,7 +17,7 @@ internal sealed class ChildGame : IDisposable
     private readonly StringBuilder stderr = new();
     private readonly TaskCompletionSource stderrClosed = new();
 
-    private ChildGame(string program, IEnumerable<string> arguments)
+    private ChildGame(string program, IEnumerable<string> arguments, IEnumerable<string>? unset = null)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -29,6 +29,10 @@ internal sealed class ChildGame : IDisposable
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
+        }
+        foreach (var variable in unset ?? [])
+        {
+            start.Environment.Remove(variable);
         }
         process = Process.Start(start)!;
         process.StandardInput.Close();
@@ -65,7 +69,38 @@ internal sealed class ChildGame : IDisposable
 
     public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
-    public static ChildGame Start(params string[] gameArguments) => new(Dotnet, [GameDll, .. gameArguments]);
+    /// <remarks>
+    /// A suite started as a background job of a shell ignores SIGINT, and a child inherits that (the
+    /// game rightly keeps a signal it was told to ignore): the game starts with the default
+    /// disposition, as it would from a terminal, so that a test's SIGINT reaches it.
+    /// </remarks>
+    public static ChildGame Start(params string[] gameArguments) =>
+        SigintIgnored() && File.Exists(SignalResetter)
+            ? new(SignalResetter, ["--default-signal=INT", Dotnet, GameDll, .. gameArguments])
+            : new(Dotnet, [GameDll, .. gameArguments]);
+
+    // Execs the program in its place, so the child keeps its process id.
+    private const string SignalResetter = "/usr/bin/env";
+
+    private static bool SigintIgnored()
+    {
+        const string status = "/proc/self/status";
+        if (!File.Exists(status))
+        {
+            return false;
+        }
+        var line = File.ReadLines(status).FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null
+            && ulong.TryParse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, null, out var mask)
+            && (mask & (1UL << (SIGINT - 1))) != 0;
+    }
+
+    /// <summary>Runs the game to its end with the environment variables <paramref name="unset"/> taken out of its environment.</summary>
+    public static (int Code, string Stdout, string Stderr) RunWithout(IEnumerable<string> unset, params string[] gameArguments)
+    {
+        using var child = new ChildGame(Dotnet, [GameDll, .. gameArguments], unset);
+        return child.WaitForExit();
+    }
 
     /// <summary>Any program, for a game started inside a shell script of the test's making.</summary>
     public static ChildGame StartProgram(string program, params string[] arguments) => new(program, arguments);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zirk.App;
+using Zirk.Engine.Logging;
 
 namespace Zirk.Tests.App;
 
@@ -43,15 +44,43 @@ public sealed class DataFolderSafetyTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_the_locks_place_keeps_every_copy_out_with_one_line_and_touches_nothing()
+    {
+        var lockPath = Path.Combine(dataDir, DataFolderLock.FileName);
+        Directory.CreateDirectory(lockPath);
+
+        var (code, stdout, stderr) = ChildGame.Run("--headless", "--frames", "30", "--data-dir", dataDir);
+
+        Assert.Equal(ZirkApp.ExitFailure, code);
+        Assert.Equal($"zirk: the lock {lockPath} is a folder, so a second copy of the game could not be kept out; remove it to start the game", stderr.TrimEnd('\n'));
+        Assert.Equal("", stdout);
+        Assert.Equal([lockPath], Directory.GetFileSystemEntries(dataDir));
+    }
+
+    [Fact]
     public void A_folder_where_no_lock_can_be_made_still_lets_the_game_run()
     {
-        Directory.CreateDirectory(Path.Combine(dataDir, DataFolderLock.FileName));
+        // Read-only for everyone, root included: a folder on a read-only mount.
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
+        {
+            return;
+        }
+        var readOnly = Path.Combine(dataDir, "ro");
+        Directory.CreateDirectory(readOnly);
+        var script = Path.Combine(dataDir, "ro.sh");
+        File.WriteAllText(script, $"""
+            set -u
+            mount --bind '{readOnly}' '{readOnly}' && mount -o remount,bind,ro '{readOnly}' || exit 90
+            exec '{ChildGame.Dotnet}' '{ChildGame.GameDll}' --headless --frames 30 --data-dir '{readOnly}'
+            """);
 
-        var (code, _, stderr) = AppRun.Run(["--headless", "--frames", "30", "--data-dir", dataDir]);
+        using var child = ChildGame.StartProgram("unshare", "--mount", "--propagation", "private", "bash", script);
+        var (code, _, stderr) = child.WaitForExit();
 
+        Assert.NotEqual(90, code);
         Assert.Equal(0, code);
-        Assert.StartsWith($"zirk: warning: cannot lock the data folder with {Path.Combine(dataDir, DataFolderLock.FileName)}", stderr);
-        Assert.True(File.Exists(PrefsFile));
+        Assert.StartsWith($"zirk: warning: cannot lock the data folder with {Path.Combine(readOnly, DataFolderLock.FileName)}", stderr);
+        Assert.Empty(Directory.GetFileSystemEntries(readOnly));
     }
 
     [Fact]
@@ -86,8 +115,9 @@ public sealed class DataFolderSafetyTests : IDisposable
         using var stderr = new StringWriter();
         using var log = LogFile.Over("/full/zirk.log", new FullDiskWriter(), stderr);
 
-        log.WriteLine("first");
-        log.WriteLine("second");
+        log.Write(new LogEntry(LogLevel.Info, "first"));
+        log.Write(new LogEntry(LogLevel.Info, "second"));
+        Assert.False(log.Working);
 
         Assert.Equal("zirk: warning: the log file /full/zirk.log takes no more lines: No space left on device", stderr.ToString().TrimEnd('\n'));
     }

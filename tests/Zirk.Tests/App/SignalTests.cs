@@ -15,7 +15,7 @@ public sealed class SignalTests : IDisposable
         var prefs = Path.Combine(folder, "prefs.json");
         using var child = ChildGame.Start("--headless", "--seconds", "1000000", "--data-dir", folder);
         // The game scene saves as it starts; take that file away so that only the shutdown can bring it back.
-        child.WaitUntil(() => File.Exists(prefs) && child.Stderr.Contains("sound on"), "started its game scene");
+        child.WaitUntil(() => File.Exists(prefs) && child.Stderr.Contains("data folder"), "started its game scene");
         File.Delete(prefs);
 
         child.Signal(signal);

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Zirk.App;
 
 namespace Zirk.Tests.App;
@@ -14,16 +15,72 @@ public sealed class ZirkAppTests : IDisposable
         }
     }
 
-    [Fact]
-    public void AHeadlessRunPlaysItsFramesLogsToTheDataFolderAndExits0()
+    /// <summary>A log file line: the local time to the millisecond with its offset, then the line.</summary>
+    private static readonly Regex Stamped = new(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d (.*)$");
+
+    private static string[] Unstamped(string[] fileLines) => fileLines.Select(l =>
     {
-        var (code, _, stderr) = AppRun.Run(["--headless", "--frames", "30", "--data-dir", dataDir]);
+        var m = Stamped.Match(l);
+        Assert.True(m.Success, "a log file line without its time stamp: " + l);
+        return m.Groups[1].Value;
+    }).ToArray();
+
+    [Fact]
+    public void AHeadlessRunLogsEveryLineToTheFileAndOnlyWhatAPlayerNeedsToTheTerminal()
+    {
+        // Past the splash, into the game scene.
+        var (code, _, stderr) = AppRun.Run(["--headless", "--frames", "360", "--data-dir", dataDir]);
 
         Assert.Equal(0, code);
-        var log = File.ReadAllText(Path.Combine(dataDir, ZirkApp.LogFileName));
-        Assert.Contains($"zirk: seed 0, data folder {dataDir}", log, StringComparison.Ordinal);
-        Assert.Equal(log, stderr);
         Assert.True(File.Exists(Path.Combine(dataDir, "prefs.json")));
+        var log = Unstamped(File.ReadAllLines(Path.Combine(dataDir, ZirkApp.LogFileName)));
+        Assert.Contains($"zirk: seed 0, data folder {dataDir}", log);
+        Assert.Contains("sound on", log);
+        Assert.Contains("debug: Create Prefab : Fishball", log);
+        Assert.Equal("zirk: closed, exit code 0", log[^1]);
+        // The terminal has the notices, warnings and errors, in the file's order, and nothing else.
+        var terminal = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal([$"zirk: seed 0, data folder {dataDir}", "zirk: closed, exit code 0"], terminal.Where(l => l.StartsWith("zirk: ", StringComparison.Ordinal)));
+        Assert.All(terminal.Where(l => !l.StartsWith("zirk: ", StringComparison.Ordinal)), l => Assert.Matches("^(warning|error): ", l));
+        Assert.Equal(terminal, log.Where(terminal.Contains));
+    }
+
+    [Fact]
+    public void ANewlineInAValueOfALogLineCannotForgeALineOfItsOwn()
+    {
+        var folder = dataDir + "\nerror: forged";
+        try
+        {
+            var (code, _, stderr) = AppRun.Run(["--headless", "--frames", "5", "--data-dir", folder]);
+
+            Assert.Equal(0, code);
+            var file = File.ReadAllLines(Path.Combine(folder, ZirkApp.LogFileName));
+            var log = Unstamped(file);
+            Assert.Contains($"zirk: seed 0, data folder {dataDir}\\nerror: forged", log);
+            Assert.DoesNotContain(log, l => l.StartsWith("error: forged", StringComparison.Ordinal));
+            Assert.Contains($"zirk: seed 0, data folder {dataDir}\\nerror: forged", stderr.Split('\n'));
+            Assert.DoesNotContain(stderr.Split('\n'), l => l.StartsWith("error: forged", StringComparison.Ordinal));
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    [Fact]
+    public void ADeveloperCanAskTheTerminalForEveryLine()
+    {
+        using var child = ChildGame.StartProgram("env", ZirkApp.TerminalLevelVariable + "=debug", ChildGame.Dotnet, ChildGame.GameDll, "--headless", "--frames", "360", "--data-dir", dataDir);
+
+        var (code, _, stderr) = child.WaitForExit();
+
+        Assert.Equal(0, code);
+        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("debug: Create Prefab : Fishball", lines);
+        Assert.Contains("sound on", lines);
     }
 
     [Fact]
@@ -81,21 +138,13 @@ public sealed class ZirkAppTests : IDisposable
     [Fact]
     public void WithNoDisplayTheMessageAndTheLogSayHowToPlayAnyway()
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        Environment.SetEnvironmentVariable("DISPLAY", null);
-        try
-        {
-            var (code, _, stderr) = AppRun.Run(["--data-dir", dataDir]);
+        // A process of its own: the tests beside this one keep their display.
+        var (code, _, stderr) = ChildGame.RunWithout(["DISPLAY"], "--data-dir", dataDir);
 
-            Assert.Equal(ZirkApp.ExitFailure, code);
-            Assert.Contains("no display", stderr, StringComparison.Ordinal);
-            Assert.Contains("xvfb-run -a zirk", stderr, StringComparison.Ordinal);
-            Assert.Contains("--headless", stderr, StringComparison.Ordinal);
-            Assert.Contains(stderr.TrimEnd(), File.ReadAllText(Path.Combine(dataDir, ZirkApp.LogFileName)), StringComparison.Ordinal);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-        }
+        Assert.Equal(ZirkApp.ExitFailure, code);
+        Assert.Contains("no display", stderr, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run -a zirk", stderr, StringComparison.Ordinal);
+        Assert.Contains("--headless", stderr, StringComparison.Ordinal);
+        Assert.Contains(stderr.TrimEnd(), File.ReadAllText(Path.Combine(dataDir, ZirkApp.LogFileName)), StringComparison.Ordinal);
     }
 }

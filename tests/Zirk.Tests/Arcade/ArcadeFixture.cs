@@ -26,25 +26,21 @@ public sealed class ArcadeFixture : IDisposable
         """;
 
     private readonly string? contentCopy;
+    private readonly RecordingOpener opener = new();
 
     private ArcadeFixture(string? catalogue, params string[] installed)
     {
         contentCopy = catalogue is null ? null : CopyContent(catalogue);
-        Game = GameHarness.Boot(contentRoot: contentCopy);
+        Game = GameHarness.Boot(contentRoot: contentCopy, opener: opener);
         Programs = new FakePrograms(installed);
         ZVornCade.PackageManager = Programs;
-        UrlOpener.Override = address =>
-        {
-            Opened.Add(address);
-            return true;
-        };
     }
 
     public GameHarness Game { get; }
 
     public FakePrograms Programs { get; }
 
-    public List<string> Opened { get; } = [];
+    public List<string> Opened => opener.Pages;
 
     public ZVornCade Arcade => ZVornCade.Instance!;
 

@@ -37,7 +37,7 @@ public sealed class ChargeGameTests
         charge.LoadData();
         Assert.Equal([(50, 5, 2f, 100), (30, 3, 3f, 200), (70, 0, 4f, 300)],
             charge.m_listLevelData.Select(l => (l.target, l.range, l.speed, l.max)));
-        Assert.True(game.Runtime.Log.Contains("Target 50") && game.Runtime.Log.Contains("Next Line"));
+        Assert.True(game.Runtime.Log.Contains("Target 50", Engine.Logging.LogLevel.Debug) && game.Runtime.Log.Contains("Next Line", Engine.Logging.LogLevel.Debug));
 
         charge.m_csvLevelData = file + "\n";
         charge.LoadData();

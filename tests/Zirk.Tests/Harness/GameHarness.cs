@@ -17,7 +17,7 @@ public sealed class GameHarness : IDisposable
     private readonly bool ownsFolder;
     private readonly Queue<Action<InputState>> pending = new();
 
-    private GameHarness(string dataDirectory, bool ownsFolder, int seed, LaunchOptions launch, string? contentRoot = null, IRenderBackend? renderer = null)
+    private GameHarness(string dataDirectory, bool ownsFolder, int seed, LaunchOptions launch, string? contentRoot = null, IRenderBackend? renderer = null, IOpener? opener = null)
     {
         DataDirectory = dataDirectory;
         this.ownsFolder = ownsFolder;
@@ -29,8 +29,7 @@ public sealed class GameHarness : IDisposable
             Input = new QueueInput(pending),
             Renderer = renderer,
         });
-        LaunchOptions.Current = launch;
-        ClassWide.Boot(Runtime);
+        GameContext.Boot(Runtime, launch, opener);
         GameScenes.Register(Runtime);
     }
 
@@ -50,14 +49,17 @@ public sealed class GameHarness : IDisposable
     /// <paramref name="consent"/> is false the player has already accepted the privacy notice,
     /// whose panel would otherwise keep every tap off the game. <paramref name="contentRoot"/>
     /// replaces the shipped content folder; a test that watches what is drawn passes its own
-    /// <paramref name="renderer"/>.
+    /// <paramref name="renderer"/>. With <paramref name="headless"/> false the game believes a
+    /// player sits at a window, and reaches outside programs and folders as it would then. Pages
+    /// and folders go to <paramref name="opener"/> when one is given, else to the opener the game
+    /// chooses itself (the system's, or none in a headless run).
     /// </summary>
     public static GameHarness Boot(int seed = 1, string? dataDirectory = null, Action<PreferenceStore>? beforeLaunch = null, bool dev = false, bool consent = true,
-        string? contentRoot = null, IRenderBackend? renderer = null)
+        string? contentRoot = null, IRenderBackend? renderer = null, bool headless = true, IOpener? opener = null)
     {
         var owns = dataDirectory is null;
         var folder = dataDirectory ?? Directory.CreateTempSubdirectory("zirk-test-").FullName;
-        var harness = new GameHarness(folder, owns, seed, new LaunchOptions { Dev = dev, Headless = true, DataDirectory = folder }, contentRoot, renderer);
+        var harness = new GameHarness(folder, owns, seed, new LaunchOptions { Dev = dev, Headless = headless, DataDirectory = folder }, contentRoot, renderer, opener);
         if (consent && !harness.Prefs.HasKey(PrefKeys.PrivacyOk))
         {
             harness.Prefs.SetInt(PrefKeys.PrivacyOk, 1);

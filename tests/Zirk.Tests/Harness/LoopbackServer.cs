@@ -6,8 +6,11 @@ using System.Text;
 namespace Zirk.Tests.Harness;
 
 /// <summary>What the loopback server does with one request.</summary>
-public sealed record LoopbackReply(int Status, string Body, bool Answer = true, bool KeepOpen = false)
+public sealed record LoopbackReply(int Status, string Body, bool Answer = true, bool KeepOpen = false, string? Location = null)
 {
+    /// <summary>A redirect to <paramref name="location"/>.</summary>
+    public static LoopbackReply Redirect(int status, string location) => new(status, "", Location: location);
+
     /// <summary>A whole response: status, body, and the connection closed.</summary>
     public static LoopbackReply Page(int status, string body = "") => new(status, body);
 
@@ -118,7 +121,8 @@ public sealed class LoopbackServer : IDisposable
             // An unfinished reply announces more body than it sends.
             var length = reply.KeepOpen ? body.Length + 1000 : body.Length;
             var head = $"HTTP/1.1 {reply.Status} {Reason(reply.Status)}\r\nContent-Type: text/html; charset=utf-8\r\n"
-                + (reply.Status == 204 ? "" : $"Content-Length: {length}\r\n") + "Connection: close\r\n\r\n";
+                + (reply.Status == 204 ? "" : $"Content-Length: {length}\r\n")
+                + (reply.Location is null ? "" : $"Location: {reply.Location}\r\n") + "Connection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token);
             await stream.WriteAsync(body, stop.Token);
             await stream.FlushAsync(stop.Token);
@@ -158,6 +162,7 @@ public sealed class LoopbackServer : IDisposable
     {
         200 => "OK",
         204 => "No Content",
+        302 => "Found",
         404 => "Not Found",
         500 => "Internal Server Error",
         _ => "Status",

@@ -89,4 +89,46 @@ public sealed class ContinueTests
         f.Game.Seconds(3.5f + 1.5f + 1.2f);
         Assert.False(g.m_objectWatchVideo.ActiveSelf);
     }
+
+    [Fact]
+    public void A_round_posts_once_when_it_is_over_a_continued_one_with_its_final_score()
+    {
+        long[] Board(OfferFixture f) =>
+            [.. ((LocalGameServices)GameServices.Client).Leaderboard.Top(ZGameMgr.instance!.m_listLeaderboard[0].leaderboardAndroid).Select(e => e.score)];
+
+        // Continued: the loss before the video posts nothing; the continued round's loss posts its total.
+        using (var f = new OfferFixture())
+        {
+            var g = f.Scene;
+            LoseWithAPile(f);
+            f.Game.TapButton("ContinueButton");
+            f.Game.Seconds(5.5f);
+            f.Game.TapButton("PlayButton");
+            var piece = ZObjectMgr.Instance!.objectContainer[g.m_prefabFishball.Name].First(p => !p.ActiveSelf);
+            piece.SetActive(true);
+            g.characterInstance.Catch(piece);
+            g.Die();
+            f.Game.Seconds(4.5f);
+            g.Replay();
+            f.Game.Seconds(1f);
+            Assert.Equal([4L], Board(f));
+        }
+
+        // Not continued: the score is posted as the results are left, or as the game ends.
+        using (var f = new OfferFixture())
+        {
+            LoseWithAPile(f);
+            Assert.Empty(Board(f));
+            f.Scene.Replay();
+            f.Game.Frames(2);
+            Assert.Equal([3L], Board(f));
+        }
+        using (var f = new OfferFixture())
+        {
+            var board = ZGameMgr.instance!.m_listLeaderboard[0].leaderboardAndroid;
+            LoseWithAPile(f);
+            f.Game.Runtime.Shutdown();
+            Assert.Equal([3L], new LocalLeaderboard(f.Game.DataDirectory, f.Game.Runtime.Log).Top(board).Select(e => e.score));
+        }
+    }
 }

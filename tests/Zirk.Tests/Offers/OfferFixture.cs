@@ -10,15 +10,12 @@ namespace Zirk.Tests.Offers;
 /// </summary>
 internal sealed class OfferFixture : IDisposable
 {
+    private readonly RecordingOpener opener = new();
+
     public OfferFixture(int updateNumber = 2, Action<Engine.Storage.PreferenceStore>? beforeLaunch = null)
     {
-        Game = GameHarness.Boot(beforeLaunch: beforeLaunch);
+        Game = GameHarness.Boot(beforeLaunch: beforeLaunch, opener: opener);
         Online = true;
-        UrlOpener.Override = address =>
-        {
-            Opened.Add(address);
-            return OpenerWorks;
-        };
         ZGameMgr.instance!.UPDATE_NUMBER = updateNumber;
         Rewards = ZRewardsMgr.instance!;
         Game.Seconds(1.1f);
@@ -33,9 +30,13 @@ internal sealed class OfferFixture : IDisposable
 
     public HouseRewardedVideo Videos => AdvertPlatform.RewardedVideo;
 
-    public List<string> Opened { get; } = [];
+    public List<string> Opened => opener.Pages;
 
-    public bool OpenerWorks { get; set; } = true;
+    public bool OpenerWorks
+    {
+        get => opener.Problem is null;
+        set => opener.Problem = value ? null : "the opener failed";
+    }
 
     public bool Online
     {

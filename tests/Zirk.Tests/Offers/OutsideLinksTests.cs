@@ -7,9 +7,10 @@ namespace Zirk.Tests.Offers;
 public sealed class OutsideLinksTests
 {
     /// <summary>A game whose opener records each address with whether the button sound had started by then.</summary>
-    private static (GameHarness game, List<(string address, bool soundBefore)> opened) Boot()
+    private static (GameHarness game, List<(string address, bool soundBefore)> opened, RecordingOpener opener) Boot()
     {
-        var game = GameHarness.Boot();
+        var opener = new RecordingOpener();
+        var game = GameHarness.Boot(opener: opener);
         var g = game.Game;
         g.m_audioButton = new AudioClip("button", "(test) button", 1f);
         foreach (var source in ZAudioMgr.Instance!.m_listAudioSource)
@@ -17,12 +18,8 @@ public sealed class OutsideLinksTests
             source.Stop();
         }
         var opened = new List<(string, bool)>();
-        UrlOpener.Override = address =>
-        {
-            opened.Add((address, ButtonSoundPlaying(g)));
-            return true;
-        };
-        return (game, opened);
+        opener.OnPage = address => opened.Add((address, ButtonSoundPlaying(g)));
+        return (game, opened, opener);
     }
 
     private static bool ButtonSoundPlaying(GameScene g) =>
@@ -35,7 +32,7 @@ public sealed class OutsideLinksTests
     [InlineData(nameof(GameScene.MoreGames), "https://zirk.example/games", true)]
     public void Rating_opens_silently_and_the_other_links_play_the_button_sound_after_opening(string handler, string address, bool sound)
     {
-        var (game, opened) = Boot();
+        var (game, opened, _) = Boot();
         using var _ = game;
         var g = game.Game;
 
@@ -48,7 +45,7 @@ public sealed class OutsideLinksTests
     [Fact]
     public void The_managers_open_their_settings_pages_and_write_their_keys_once()
     {
-        var (game, opened) = Boot();
+        var (game, opened, opener) = Boot();
         using var _ = game;
         game.Prefs.SetInt(PrefKeys.FollowUs, 5);
         var follow = ZFollowUsMgr.Instance!;
@@ -67,7 +64,7 @@ public sealed class OutsideLinksTests
              "https://stream.zirk.example/zirkgames", "https://video.zirk.example/zirkgames", "https://zirk.example/games"],
             opened.Select(o => o.address));
 
-        UrlOpener.Override = _ => false;
+        opener.Problem = "no browser";
         Assert.False(follow.MoreGames());
     }
 
@@ -90,7 +87,7 @@ public sealed class OutsideLinksTests
     [Fact]
     public void The_home_panel_s_leaderboard_and_rate_buttons_hide_while_a_round_is_played()
     {
-        var (game, opened) = Boot();
+        var (game, opened, _) = Boot();
         using var _ = game;
 
         game.TapButton("RateButton");

@@ -268,6 +268,51 @@ public sealed class RewardOfferTests
         Assert.Equal(0, r.DuePayments);
     }
 
+    /// <summary>The balance in the store on disk, as a crash would leave it.</summary>
+    private static int SavedBalance(OfferFixture f) =>
+        new Engine.Storage.PreferenceStore(f.Game.Prefs.FilePath, new Engine.Logging.Log()).GetInt(PrefKeys.Hit);
+
+    [Fact]
+    public void A_payment_that_falls_due_on_the_home_panel_is_paid_at_once_and_saved()
+    {
+        using var f = new OfferFixture(updateNumber: 2);
+        var r = f.Rewards;
+        f.LoseARound();
+        f.SetAllCountdowns(due: true);
+        r.ShowRewardSuccess();
+        r.ActionButton();
+        f.Scene.Replay();
+        f.Game.Seconds(1f);
+        Assert.Equal(GAME_STATE.START, f.Scene.m_eState);
+
+        f.Game.Runtime.SetFocused(false);
+        f.Game.Runtime.SetFocused(true);
+        f.Game.Seconds(0.6f);
+
+        Assert.Equal((50, 0), (f.Balance, r.DuePayments));
+        Assert.Equal(50, SavedBalance(f));
+    }
+
+    [Fact]
+    public void A_video_watched_after_the_network_came_back_pays_and_the_coins_are_saved_at_once()
+    {
+        using var f = new OfferFixture();
+        var r = f.Rewards;
+        // Started offline; the connection came back while the game ran.
+        f.Online = false;
+        ZGameMgr.instance!.RefreshInternet();
+        f.Online = true;
+        f.LoseARound();
+        r.m_currentIncentifiedAdsTime = -1;
+        r.ShowReward();
+        f.Game.TapButton("OfferButton");
+        f.Game.Seconds(6.1f);
+
+        Assert.False(f.Scene.m_objectNoInternet.ActiveSelf);
+        Assert.Equal(25, f.Balance);
+        Assert.Equal(25, SavedBalance(f));
+    }
+
     [Fact]
     public void A_watched_video_pays_its_value_a_skipped_or_failed_one_pays_nothing_and_two_offers_in_a_row_both_play()
     {

@@ -15,7 +15,7 @@ internal sealed class AdsFixture
     public AdsFixture(AdLoadPlan? interstitialLoad = null)
     {
         Runtime = new Runtime(new RuntimeOptions { ContentRoot = Path.Combine(AppContext.BaseDirectory, "content") });
-        ClassWide.Boot(Runtime);
+        GameContext.Boot(Runtime);
         House = AdvertPlatform.House;
         House.InterstitialLoad = interstitialLoad ?? AdLoadPlan.Succeeds(1f);
         Settings = new GameObject(Runtime, "GameManagers").AddComponent<ZGameMgr>();

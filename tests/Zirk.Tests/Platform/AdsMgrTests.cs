@@ -97,8 +97,9 @@ public sealed class AdsMgrTests
         Assert.NotSame(loaded, f.Interstitial);
         Assert.Equal(AdLoadState.Loading, f.Interstitial!.LoadState);
         Assert.False(f.Ads.IsInterstitialAvailable());
-        var lines = f.Runtime.Log.Entries.Select(e => e.Message).Where(m => m.StartsWith("Googlez", StringComparison.Ordinal)).ToList();
-        Assert.Equal([AdsFixture.Request, AdsFixture.Request, AdsFixture.ShowNow, AdsFixture.NoAd], lines);
+        var lines = f.Runtime.Log.Entries.Where(e => e.Message.StartsWith("Googlez", StringComparison.Ordinal)).ToList();
+        Assert.Equal([AdsFixture.Request, AdsFixture.Request, AdsFixture.ShowNow, AdsFixture.NoAd], lines.Select(e => e.Message));
+        Assert.All(lines, e => Assert.Equal(Engine.Logging.LogLevel.Debug, e.Level));
     }
 
     [Fact]

@@ -46,4 +46,25 @@ public sealed class BackgroundRequestTests
         Finish(request);
         Assert.Equal((0, "abandoned"), (request.ResponseCode, request.Error));
     }
+
+    [Theory]
+    [InlineData(301)]
+    [InlineData(302)]
+    [InlineData(307)]
+    public void A_redirect_to_another_host_is_the_answer_and_never_followed(int status)
+    {
+        using var elsewhere = new LoopbackServer(LoopbackReply.Page(200, "another host's page"));
+        // The same machine under another name is another host.
+        var away = "http://localhost:" + elsewhere.Port + "/landing";
+        using var store = new LoopbackServer(LoopbackReply.Redirect(status, away));
+
+        using var background = Finish(WebPages.Get(store.Url("/store/apps/details?id=com.zirk.one")));
+        var start = WebPages.ReadPageStart(store.Url("/probe"), out var failure);
+
+        Assert.Equal(status, background.ResponseCode);
+        Assert.DoesNotContain("another host", background.Text);
+        Assert.Equal(("", "status " + status), (start, failure));
+        Assert.Equal(2, store.Requests.Count);
+        Assert.Empty(elsewhere.Requests);
+    }
 }

@@ -68,6 +68,32 @@ public sealed class GameServicesTests
     }
 
     [Fact]
+    public void Equal_scores_rank_in_the_order_they_were_made_and_keep_it_when_read_again()
+    {
+        var folder = Directory.CreateTempSubdirectory("zirk-test-").FullName;
+        try
+        {
+            var log = new Engine.Logging.Log();
+            var board = new LocalLeaderboard(folder, log);
+            var start = new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc);
+            // Enough posts that reading the file back sorts more than a handful.
+            var made = Enumerable.Range(0, LocalLeaderboard.Kept).Select(i => new LeaderboardEntry(i % 3, start.AddMinutes(i))).ToList();
+            foreach (var entry in made)
+            {
+                board.Record("B", entry.score, entry.date);
+            }
+            var expected = made.OrderByDescending(e => e.score).ThenBy(e => e.date).ToList();
+
+            Assert.Equal(expected, board.Top("B"));
+            Assert.Equal(expected, new LocalLeaderboard(folder, log).Top("B"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_board_keeps_its_best_twenty_and_a_damaged_file_is_set_aside_not_overwritten()
     {
         var folder = Directory.CreateTempSubdirectory("zirk-test-").FullName;

@@ -44,6 +44,58 @@ public sealed class LeaderboardScreenTests
         Assert.False(Screen.m_textEmpty.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void After_a_relaunch_the_latest_post_is_still_the_row_marked()
+    {
+        var folder = Directory.CreateTempSubdirectory("zirk-test-").FullName;
+        try
+        {
+            using (var first = GameHarness.Boot(dataDirectory: folder))
+            {
+                Scores.Record(ClassicBoard, 1, new DateTime(2026, 12, 1, 9, 30, 0, DateTimeKind.Local));
+                Scores.Record(ClassicBoard, 3, new DateTime(2026, 12, 2, 9, 30, 0, DateTimeKind.Local));
+            }
+
+            using var second = GameHarness.Boot(dataDirectory: folder);
+            ZPlatformCenterMgr.Instance!.ShowLeaderboardUI(ClassicBoard);
+            second.Frames(1);
+
+            Assert.Equal("LATEST  2 DEC 2026  09:30", Screen.m_listRows[0].m_textDate.Text);
+            Assert.Equal([true, false], Screen.m_listRows.Take(2).Select(r => r.m_imageMark.GameObject.ActiveSelf));
+            Assert.Equal("", Screen.m_textLatest.Text);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_latest_post_off_a_short_board_names_the_boards_real_size()
+    {
+        var folder = Directory.CreateTempSubdirectory("zirk-test-").FullName;
+        try
+        {
+            // Two kept scores, and a later post that is not among them.
+            File.WriteAllText(Path.Combine(folder, LocalLeaderboard.FileName), """
+                {"boards": {"ZRKCLASSIC00000001": [{"score": 9, "date": "2026-12-01T09:30:00Z"}, {"score": 8, "date": "2026-12-02T09:30:00Z"}]},
+                 "history": {"ZRKCLASSIC00000001": [{"score": 9, "date": "2026-12-01T09:30:00Z"}, {"score": 8, "date": "2026-12-02T09:30:00Z"}, {"score": 2, "date": "2026-12-03T09:30:00Z"}]}}
+                """);
+            using var game = GameHarness.Boot(dataDirectory: folder);
+            Assert.Equal("ZRKCLASSIC00000001", ClassicBoard);
+            ZPlatformCenterMgr.Instance!.ShowLeaderboardUI(ClassicBoard);
+            game.Frames(1);
+
+            Assert.StartsWith("LATEST: 2 ON ", Screen.m_textLatest.Text);
+            Assert.EndsWith(" (NOT IN THE BEST 2)", Screen.m_textLatest.Text);
+            Assert.DoesNotContain(Screen.m_listRows, r => r.GameObject.ActiveSelf && r.m_imageMark.GameObject.ActiveSelf);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(new[] { 9 })]
     [InlineData(new[] { 5, 5, 5 })]

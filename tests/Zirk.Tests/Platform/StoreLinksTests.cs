@@ -26,6 +26,11 @@ public sealed class StoreLinksTests
     [InlineData("https://store.zirk.example/?q=1", false)]
     [InlineData("ftp://store.zirk.example", false)]
     [InlineData("", false)]
+    [InlineData("https://store.zirk.example/a b", false)]
+    [InlineData("https://store.zirk.example/$(touch x)", false)]
+    [InlineData("https://store.zirk.example/$(id)", false)]
+    [InlineData("https://store.zirk.example/a\"b", false)]
+    [InlineData("https://bücher.example/shop", true)]
     public void The_store_base_is_https_or_a_loopback_test_server(string storeBase, bool usable) =>
         Assert.Equal(usable, StoreLinks.CheckBase(storeBase) is null);
 }

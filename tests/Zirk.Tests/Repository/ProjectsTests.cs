@@ -1,6 +1,7 @@
 namespace Zirk.Tests.Repository;
 
 /// <summary>Every project keeps building and the benchmark keeps running: a project that nothing builds rots unseen.</summary>
+[Collection(RepositoryBuilds.Name)]
 public sealed class ProjectsTests
 {
     [Fact]

@@ -32,10 +32,11 @@ internal sealed class ShareFixture : IDisposable
 
     public SharePanel Panel => SharePanel.instance!;
 
-    public static ShareFixture Boot()
+    /// <summary>With <paramref name="headless"/> false the game saves copies and opens folders as it does in a window, with <paramref name="opener"/> if one is given.</summary>
+    public static ShareFixture Boot(bool headless = true, IOpener? opener = null)
     {
         var renderer = new Renderer();
-        return new ShareFixture(GameHarness.Boot(renderer: renderer), renderer);
+        return new ShareFixture(GameHarness.Boot(renderer: renderer, headless: headless, opener: opener), renderer);
     }
 
     /// <summary>Shares through the share button's handler and lets the capture write <paramref name="picture"/>; returns the frames until the panel showed.</summary>

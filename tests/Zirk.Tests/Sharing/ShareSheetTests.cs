@@ -1,4 +1,3 @@
-using Zirk.App;
 using Zirk.Engine.Input;
 using Zirk.Engine.Logging;
 
@@ -9,9 +8,9 @@ public sealed class ShareSheetTests
 {
     private static readonly byte[] Picture = TestPng.Solid(9, 16, 77);
 
-    private static ShareFixture Open()
+    private static ShareFixture Open(bool headless = true, IOpener? opener = null)
     {
-        var f = ShareFixture.Boot();
+        var f = ShareFixture.Boot(headless, opener);
         f.ShareAndWrite(Picture);
         return f;
     }
@@ -70,8 +69,7 @@ public sealed class ShareSheetTests
     [Fact]
     public void A_read_only_pictures_folder_says_so_on_the_sheet_and_leaves_nothing_behind()
     {
-        using var f = Open();
-        LaunchOptions.Current = LaunchOptions.Current with { Headless = false };
+        using var f = Open(headless: false);
         var folder = ReadOnlyFolder(f.Game.DataDirectory);
         PicturesFolder.Setting = folder;
         var before = Directory.GetFiles(folder).Length;
@@ -118,7 +116,7 @@ public sealed class ShareSheetTests
     }
 
     [Fact]
-    public void Headless_runs_save_and_copy_nothing_outside_the_data_folder_but_say_what_they_would_do()
+    public void Headless_runs_save_copy_and_open_nothing_outside_the_data_folder_but_say_what_they_would_do()
     {
         using var f = Open();
         using var outside = new TempDir();
@@ -132,6 +130,11 @@ public sealed class ShareSheetTests
         Assert.Contains(log.Entries, e => e.Message.StartsWith("headless run: would save a copy of \"" + f.Panel.Picture + "\" as \"" + outside.Path, StringComparison.Ordinal));
         Assert.Contains(log.Entries, e => e.Message.StartsWith("headless run: would copy \"" + outside.Path, StringComparison.Ordinal));
         Assert.Equal("", f.Game.Runtime.Clipboard.GetText());
+
+        f.Panel.OpenFolder();
+
+        Assert.Equal(("Would open the folder (headless run):", ShareChoices.Shown(outside.Path)), Said(f.Panel));
+        Assert.True(log.Contains("headless run: would open the folder \"" + outside.Path + "\"", LogLevel.Info));
     }
 
     [Fact]
@@ -141,26 +144,28 @@ public sealed class ShareSheetTests
         {
             return;
         }
-        using var f = Open();
-        LaunchOptions.Current = LaunchOptions.Current with { Headless = false };
-        PicturesFolder.Setting = Path.Combine(f.Game.DataDirectory, "my pictures; rm -rf ~");
-        var heard = Path.Combine(f.Game.DataDirectory, "opener-heard.txt");
-        var opener = Path.Combine(f.Game.DataDirectory, "opener.sh");
-        File.WriteAllText(opener, "#!/bin/sh\nprintf '%s\\n' \"$#\" \"$1\" > '" + heard + "'\n");
-        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        FolderOpener.OpenerProgram = opener;
+        using var programs = new TempDir();
+        var heard = Path.Combine(programs.Path, "opener-heard.txt");
+        var program = Path.Combine(programs.Path, "opener.sh");
+        File.WriteAllText(program, "#!/bin/sh\nprintf '%s\\n' \"$#\" \"$1\" > '" + heard + "'\n");
+        File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        using (var f = Open(headless: false, new SystemOpener(program)))
+        {
+            PicturesFolder.Setting = Path.Combine(f.Game.DataDirectory, "my pictures; rm -rf ~");
 
-        f.Panel.OpenFolder();
+            f.Panel.OpenFolder();
 
-        Assert.Equal(["1", PicturesFolder.Setting], File.ReadAllLines(heard));
-        Assert.Equal(("Opened the folder:", ShareChoices.Shown(PicturesFolder.Setting)), Said(f.Panel));
-        Assert.Single(Directory.GetFiles(PicturesFolder.Setting));
+            Assert.Equal(["1", PicturesFolder.Setting], File.ReadAllLines(heard));
+            Assert.Equal(("Opened the folder:", ShareChoices.Shown(PicturesFolder.Setting)), Said(f.Panel));
+            Assert.Single(Directory.GetFiles(PicturesFolder.Setting));
+        }
 
-        FolderOpener.OpenerProgram = "/nonexistent/zirk-files";
-        f.Panel.OpenFolder();
+        using var missing = Open(headless: false, new SystemOpener("/nonexistent/zirk-files"));
+        PicturesFolder.Setting = Path.Combine(missing.Game.DataDirectory, "Pictures");
+        missing.Panel.OpenFolder();
 
-        Assert.Equal(("Could not open the folder:", "No opener (/nonexistent/zirk-files)"), Said(f.Panel));
-        Assert.Contains(f.Game.Runtime.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("could not open \"" + PicturesFolder.Setting + "\": no opener", StringComparison.Ordinal));
+        Assert.Equal(("Could not open the folder:", "No opener (/nonexistent/zirk-files)"), Said(missing.Panel));
+        Assert.Contains(missing.Game.Runtime.Log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("could not open \"" + PicturesFolder.Setting + "\": no opener", StringComparison.Ordinal));
     }
 
     /// <summary>

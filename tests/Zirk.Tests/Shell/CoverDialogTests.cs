@@ -115,9 +115,9 @@ public sealed class CoverDialogTests
     public void A_store_that_cannot_be_saved_is_told_once_and_play_goes_on()
     {
         var folder = Directory.CreateTempSubdirectory("zirk-test-").FullName;
-        // A folder where the store's temporary file must go makes every save fail, even for root.
-        Directory.CreateDirectory(Path.Combine(folder, "prefs.json.tmp"));
-        using var game = GameHarness.Boot(dataDirectory: folder);
+        // A data folder that cannot be made, as a file holds a name on its way, makes every save fail, even for root.
+        File.WriteAllText(Path.Combine(folder, "blocker"), "");
+        using var game = GameHarness.Boot(dataDirectory: Path.Combine(folder, "blocker", "data"));
         var notice = NoticeOf(game);
 
         game.Seconds(1f);

@@ -9,7 +9,7 @@ public sealed class SingletonTests
     private static Runtime BareRuntime()
     {
         var runtime = new Runtime(new RuntimeOptions());
-        ClassWide.Boot(runtime);
+        GameContext.Boot(runtime);
         return runtime;
     }
 

@@ -29,9 +29,9 @@ public sealed class SoundSwitchTests : IDisposable
             Assert.False(game.Prefs.HasKey("sound"));
         }
 
-        var (code, _, stderr) = AppRun.Run(["--headless", "--frames", "5", "--data-dir", folder]);
+        var (code, _, _) = AppRun.Run(["--headless", "--frames", "5", "--data-dir", folder]);
         Assert.Equal(0, code);
-        Assert.Contains("sound off", stderr);
+        Assert.Contains(File.ReadAllLines(Path.Combine(folder, Zirk.App.ZirkApp.LogFileName)), l => l.EndsWith(" sound off", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -39,10 +39,10 @@ public sealed class SoundSwitchTests : IDisposable
     {
         SoundSetting.SaveSoundOn(folder, true, new Engine.Logging.Log());
 
-        var (code, _, stderr) = AppRun.Run(["--headless", "--frames", "5", "--mute", "--data-dir", folder]);
+        var (code, _, _) = AppRun.Run(["--headless", "--frames", "5", "--mute", "--data-dir", folder]);
 
         Assert.Equal(0, code);
-        Assert.Contains("sound off for this launch (--mute)", stderr);
+        Assert.Contains(File.ReadAllLines(Path.Combine(folder, Zirk.App.ZirkApp.LogFileName)), l => l.EndsWith(" sound off for this launch (--mute)", StringComparison.Ordinal));
         Assert.True(SoundSetting.LoadSoundOn(folder, new Engine.Logging.Log()));
     }
 

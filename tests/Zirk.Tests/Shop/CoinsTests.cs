@@ -20,13 +20,27 @@ public sealed class CoinsTests
 
         Assert.True(game.Runtime.Log.Contains("Add coins : " + amount, LogLevel.Info));
         Assert.Equal(price, game.Prefs.GetInt(PrefKeys.Hit));
-        Assert.Equal(0, OnDisk(game, PrefKeys.Hit));
+        // Outside a round coins are saved as they come.
+        Assert.Equal(price, OnDisk(game, PrefKeys.Hit));
         Assert.Equal($"{price}/{price} Zirks", g.m_textHit.Text);
         Assert.Equal($"{price}/{price} Zirks", g.m_textHit2.Text);
         Assert.Equal(1f, g.m_objectBar.Transform.LocalScale.X);
         Assert.Equal(!opens, g.m_rootResults.ActiveSelf);
         game.Seconds(2f);
         Assert.Equal(opens, g.m_rootUnlock.ActiveSelf);
+    }
+
+    [Fact]
+    public void Coins_caught_in_a_round_are_saved_with_the_round_not_one_by_one()
+    {
+        using var game = Boot();
+        var g = game.Game;
+        g.Play();
+        g.AddCoins(1);
+        Assert.Equal(1, game.Prefs.GetInt(PrefKeys.Hit));
+        Assert.Equal(0, OnDisk(game, PrefKeys.Hit));
+        g.Die();
+        Assert.Equal(1, OnDisk(game, PrefKeys.Hit));
     }
 
     [Theory]

@@ -121,6 +121,7 @@ public sealed class PoolTests
         Assert.All(copies.Skip(1), c => Assert.False(c.ActiveSelf));
         Assert.All(copies.Skip(1), c => Assert.Equal(Vector3.Zero, c.Transform.Position));
         Assert.Equal(5, game.Runtime.Log.Count("Create Prefab : Probe"));
+        Assert.All(game.Runtime.Log.Entries.Where(e => e.Message == "Create Prefab : Probe"), e => Assert.Equal(Engine.Logging.LogLevel.Debug, e.Level));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class RoundEndTests
     [InlineData(20, 20, false)]
     [InlineData(20, 21, true)]
     [InlineData(20, 0, false)]
-    public void A_classic_failure_keeps_a_strictly_better_score_as_the_best_and_posts_every_score(int best, int score, bool newBest)
+    public void A_classic_failure_keeps_a_strictly_better_score_as_the_best_and_posts_every_score_once_the_round_is_over(int best, int score, bool newBest)
     {
         using var game = GameHarness.Boot(beforeLaunch: p =>
         {
@@ -34,6 +34,11 @@ public sealed class RoundEndTests
         Assert.Equal("BEST " + (newBest ? score : best), g.m_textModes.Text);
         Assert.Equal(newBest ? 0 : 5, g.m_currentRubberBandTries);
         Assert.Equal(newBest ? 0 : 5, game.Prefs.GetInt(PrefKeys.RubberBandTries));
+        // The score waits while the round may still be continued, and goes as the results are left.
+        Assert.Empty(Services.Leaderboard.Top(ClassicBoard));
+        game.Seconds(4.5f);
+        g.Replay();
+        game.Frames(2);
         Assert.Equal([score], Services.Leaderboard.Top(ClassicBoard).Select(e => e.score));
         Assert.True(game.Runtime.Log.Contains("score submission successful"));
     }

@@ -16,7 +16,7 @@ public sealed class AdvertScreen : Component
     /// <summary>Seconds of real time before the player may close a card.</summary>
     public const float CloseAfterSeconds = 3f;
 
-    public static AdvertScreen? instance;
+    public static AdvertScreen? instance { get => GameContext.Current.AdvertScreen; set => GameContext.Current.AdvertScreen = value; }
 
     public UiRect m_rectBanner = null!;
     public GameObject m_objectCard = null!;
@@ -32,8 +32,6 @@ public sealed class AdvertScreen : Component
     private HouseInterstitial? card;
     private double cardOpenedAt;
     private bool backPressed;
-
-    static AdvertScreen() => ClassWide.Register(static () => instance = null);
 
     /// <summary>A card is up.</summary>
     public bool CardShown => card is not null;

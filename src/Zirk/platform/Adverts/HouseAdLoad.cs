@@ -33,7 +33,7 @@ internal sealed class HouseAdLoad(HouseAdService service, AdLoadPlan plan, strin
                 }
                 else
                 {
-                    service.Log.Info("House adverts: " + what + " loaded");
+                    service.Log.Debug("House adverts: " + what + " loaded");
                 }
             }
             return plan.Fails ? AdLoadState.Failed : AdLoadState.Loaded;

@@ -70,7 +70,7 @@ public sealed class HouseAdService(Runtime runtime) : IAdvertService
             return;
         }
         var closed = cards.Dequeue();
-        Log.Info("House adverts: interstitial " + closed.AdUnitId + " closed");
+        Log.Debug("House adverts: interstitial " + closed.AdUnitId + " closed");
         if (cards.Count > 0)
         {
             CardOpened?.Invoke(cards.Peek());
@@ -80,7 +80,7 @@ public sealed class HouseAdService(Runtime runtime) : IAdvertService
     internal void Present(HouseInterstitial ad)
     {
         cards.Enqueue(ad);
-        Log.Info("House adverts: interstitial " + ad.AdUnitId + " shown");
+        Log.Debug("House adverts: interstitial " + ad.AdUnitId + " shown");
         if (cards.Count == 1)
         {
             CardOpened?.Invoke(ad);

@@ -6,18 +6,14 @@ namespace Zirk;
 /// </summary>
 public static class GameServices
 {
-    private static IGameServicesClient? client;
-
-    static GameServices() => ClassWide.Register(static () => (client, Active) = (null, null));
-
     public static IGameServicesClient Client
     {
-        get => client ??= new LocalGameServices(ClassWide.Runtime);
-        set => client = value;
+        get => GameContext.Current.GameServicesClient;
+        set => GameContext.Current.GameServicesClient = value;
     }
 
     /// <summary>The platform that score reports and the leaderboard screen go to; set by <see cref="Activate"/>.</summary>
-    public static IGameServicesClient? Active { get; private set; }
+    public static IGameServicesClient? Active => GameContext.Current.ActiveGameServices;
 
-    public static void Activate(IGameServicesClient platform) => Active = platform;
+    public static void Activate(IGameServicesClient platform) => GameContext.Current.ActiveGameServices = platform;
 }

@@ -15,7 +15,7 @@ namespace Zirk;
 /// </summary>
 public sealed class LeaderboardScreen : Cover
 {
-    public static LeaderboardScreen? instance;
+    public static LeaderboardScreen? instance { get => GameContext.Current.LeaderboardScreen; set => GameContext.Current.LeaderboardScreen = value; }
 
     /// <summary>How a date shows on the board: the player's own clock.</summary>
     public const string DateFormat = "d MMM yyyy  HH:mm";
@@ -39,8 +39,6 @@ public sealed class LeaderboardScreen : Cover
     public string? ShowingBoard => GameObject.ActiveSelf ? CurrentBoard : null;
 
     private string CurrentBoard { get; set; } = "";
-
-    static LeaderboardScreen() => ClassWide.Register(static () => instance = null);
 
     /// <summary>Opens the screen on a board; a board the game has no tab for shows alone, under its id.</summary>
     public void Show(string board, LocalLeaderboard boardScores)
@@ -96,12 +94,13 @@ public sealed class LeaderboardScreen : Cover
         for (var i = 0; i < m_listRows.Count; i++)
         {
             var entry = i < top.Count ? top[i] : null;
-            // The latest post is the entry that is the same record, so equal scores are told apart.
-            var isLatest = entry is not null && !marked && ReferenceEquals(entry, latest);
+            // The latest post is the entry of the same score and moment: after a relaunch the board
+            // and its posts are read as separate records.
+            var isLatest = entry is not null && !marked && entry == latest;
             marked |= isLatest;
             m_listRows[i].Show(i + 1, entry, isLatest);
         }
-        m_textLatest.Text = latest is null || marked ? "" : "LATEST: " + latest.score + " ON " + FormatDate(latest.date) + " (NOT IN THE BEST " + m_listRows.Count + ")";
+        m_textLatest.Text = latest is null || marked ? "" : "LATEST: " + latest.score + " ON " + FormatDate(latest.date) + " (NOT IN THE BEST " + Math.Min(top.Count, m_listRows.Count) + ")";
 
         if (posts.Count > 0)
         {

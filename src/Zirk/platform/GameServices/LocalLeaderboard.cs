@@ -1,5 +1,6 @@
-using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Zirk.Engine.Logging;
 using Zirk.Engine.Storage;
 
@@ -11,8 +12,9 @@ public sealed record LeaderboardEntry(long score, DateTime date);
 /// <summary>
 /// The desktop's leaderboards: the best scores of each board and the latest posts to it, kept in
 /// leaderboards.json in the data folder (a file without the posts, from before they were kept,
-/// reads as a board with no history). A file that cannot be read is never overwritten: a damaged
-/// one is set aside under a new name, and an unreadable one makes the boards refuse new scores.
+/// reads as a board with no history). The file keeps a backup and follows the saved files'
+/// policy (see <see cref="SavedFile"/>): one that does not read is set aside, never overwritten,
+/// and the backup, or else empty boards, is used.
 /// </summary>
 public sealed class LocalLeaderboard
 {
@@ -29,19 +31,25 @@ public sealed class LocalLeaderboard
         WriteIndented = true,
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
+        TypeInfoResolver = LeaderboardJson.Default,
     };
 
-    private readonly string? path;
-    private readonly Log log;
+    /// <summary>Far more than 20 scores and 200 posts a board ever take.</summary>
+    private const int MaxFileBytes = 16 * 1024 * 1024;
+
+    private static JsonTypeInfo<LeaderboardFile> FileInfo => (JsonTypeInfo<LeaderboardFile>)Json.GetTypeInfo(typeof(LeaderboardFile));
+
+    private readonly SavedFile? file;
     private Dictionary<string, List<LeaderboardEntry>>? boards;
     private Dictionary<string, List<LeaderboardEntry>> history = [];
-    private bool refuseWrites;
 
     /// <summary>A null folder keeps the boards in memory only.</summary>
-    public LocalLeaderboard(string? dataDirectory, Log log)
+    /// <param name="writes">Where saves are written; by default at once, on the caller's thread.</param>
+    public LocalLeaderboard(string? dataDirectory, Log log, DamagedFiles? damaged = null, WriteQueue? writes = null)
     {
-        path = dataDirectory is null ? null : Path.Combine(dataDirectory, FileName);
-        this.log = log;
+        file = dataDirectory is null
+            ? null
+            : new SavedFile(Path.Combine(dataDirectory, FileName), "Leaderboards", log, MaxFileBytes, static bytes => Parse(bytes, out _), keepsBackup: true, damaged, writes);
     }
 
     /// <summary>The board's scores, best first; ties in the order they were made.</summary>
@@ -59,7 +67,13 @@ public sealed class LocalLeaderboard
     /// <summary>The last score posted to the board, or null when it has none.</summary>
     public LeaderboardEntry? Latest(string board) => History(board) is { Count: > 0 } posts ? posts[^1] : null;
 
-    /// <summary>Adds a score to a board and saves; false when the score could not be kept on disk.</summary>
+    /// <summary>Told of every score added, with its board, once it is on the board.</summary>
+    public event Action<string, LeaderboardEntry>? Recorded;
+
+    /// <summary>
+    /// Adds a score to a board and saves; false when the score could not be kept on disk (with
+    /// saves written in the background: when the save before could not).
+    /// </summary>
     public bool Record(string board, long score, DateTime when)
     {
         var entry = new LeaderboardEntry(score, when);
@@ -76,90 +90,50 @@ public sealed class LocalLeaderboard
         {
             posts.RemoveRange(0, posts.Count - HistoryKept);
         }
-        return Save();
+        var saved = Save();
+        Recorded?.Invoke(board, entry);
+        return saved;
     }
 
     private Dictionary<string, List<LeaderboardEntry>> Boards => boards ??= Load();
 
-    private bool Save()
-    {
-        if (path is null)
-        {
-            return true;
-        }
-        if (refuseWrites)
-        {
-            log.Error("Leaderboards not saved: " + path + " could not be read, so it is left as it is");
-            return false;
-        }
-        try
-        {
-            DurableFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(new LeaderboardFile(boards!, history), Json));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error("Leaderboards could not be saved to " + path + ": " + e.Message);
-            return false;
-        }
-    }
+    private bool Save() => file is null || file.Save(JsonSerializer.SerializeToUtf8Bytes(new LeaderboardFile(boards!, history), FileInfo));
 
     private Dictionary<string, List<LeaderboardEntry>> Load()
     {
-        if (path is null || !File.Exists(path))
+        LeaderboardFile? read = null;
+        if (file?.Load(bytes => Parse(bytes, out read)) is SavedFileLoad.Loaded or SavedFileLoad.Restored && read is not null)
         {
-            return [];
-        }
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error("Leaderboards file " + path + " cannot be read: " + e.Message);
-            refuseWrites = true;
-            return [];
-        }
-        try
-        {
-            var file = JsonSerializer.Deserialize<LeaderboardFile>(text, Json);
-            if (file?.boards is { } read && AllEntries(read) && (file.history is null || AllEntries(file.history)))
+            foreach (var list in read.boards.Values)
             {
-                foreach (var list in read.Values)
-                {
-                    list.Sort((a, b) => b.score.CompareTo(a.score));
-                }
-                history = file.history ?? [];
-                return read;
+                // A stable sort: equal scores stay in the order they were made.
+                var ranked = list.OrderByDescending(e => e.score).ToList();
+                list.Clear();
+                list.AddRange(ranked);
             }
-            SetAside("it holds no boards");
-        }
-        catch (JsonException e)
-        {
-            SetAside(e.Message.Split(" Path:")[0]);
+            history = read.history ?? [];
+            return read.boards;
         }
         return [];
     }
 
-    /// <summary>Moves a damaged file to a name no earlier damaged file has, so that a new one can start.</summary>
-    private void SetAside(string reason)
+    /// <summary>The file's boards; null when they are usable, else why not.</summary>
+    private static string? Parse(byte[] bytes, out LeaderboardFile? read)
     {
-        var stem = path + ".corrupt-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = stem;
-        for (var n = 2; File.Exists(target); n++)
-        {
-            target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
+        read = null;
         try
         {
-            File.Move(path!, target, overwrite: false);
-            log.Error("Leaderboards file " + path + " is damaged (" + reason + "). It was kept as " + target + ".");
+            var file = JsonSerializer.Deserialize(bytes, FileInfo);
+            if (file?.boards is { } boards && AllEntries(boards) && (file.history is null || AllEntries(file.history)))
+            {
+                read = file;
+                return null;
+            }
+            return "it holds no boards";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            log.Error("Leaderboards file " + path + " is damaged (" + reason + ") and could not be moved aside: " + e.Message);
-            refuseWrites = true;
+            return e.Message.Split(" Path:")[0];
         }
     }
 
@@ -167,5 +141,9 @@ public sealed class LocalLeaderboard
         lists.Values.All(list => list is not null && list.All(e => e is not null));
 
     /// <param name="history">Optional: files written before the posts were kept have none.</param>
-    private sealed record LeaderboardFile(Dictionary<string, List<LeaderboardEntry>> boards, Dictionary<string, List<LeaderboardEntry>>? history = null);
+    internal sealed record LeaderboardFile(Dictionary<string, List<LeaderboardEntry>> boards, Dictionary<string, List<LeaderboardEntry>>? history = null);
 }
+
+/// <summary>The leaderboard file's reader and writer, made when the game is built.</summary>
+[JsonSerializable(typeof(LocalLeaderboard.LeaderboardFile))]
+internal sealed partial class LeaderboardJson : JsonSerializerContext;

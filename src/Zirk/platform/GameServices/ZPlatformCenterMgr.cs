@@ -48,5 +48,8 @@ public sealed class ZPlatformCenterMgr : ZSingleton<ZPlatformCenterMgr>
     public void HighScoreCheck(bool result) =>
         Runtime.Log.Info(result ? "score submission successful" : "score submission failed");
 
-    protected override void Update() => GameServices.Active?.DeliverAnswers();
+    /// <summary>Hands over the platform's answers that have come in, as each frame does.</summary>
+    public void DeliverAnswers() => GameServices.Active?.DeliverAnswers();
+
+    protected override void Update() => DeliverAnswers();
 }

@@ -65,8 +65,7 @@ public sealed class PageRequest : IDisposable
     {
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            using var response = await WebPages.SendAsync(client, uri, limit.Token).ConfigureAwait(false);
             ResponseCode = (int)response.StatusCode;
             var body = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
             using var reader = new StreamReader(body);

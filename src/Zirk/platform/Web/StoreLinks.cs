@@ -35,13 +35,14 @@ public static partial class StoreLinks
 
     /// <summary>
     /// Whether a store base address is usable: https, or http on a loopback address (a test's
-    /// server), with no query or fragment. Null when usable, else the problem.
+    /// server), written cleanly, with a path of letters, digits and "-._~/%" only, and no
+    /// query, fragment or user. Null when usable, else the problem.
     /// </summary>
     public static string? CheckBase(string storeBase)
     {
-        if (!Uri.TryCreate(storeBase, UriKind.Absolute, out var uri) || uri.Scheme is not ("https" or "http"))
+        if (WebAddress.Check(storeBase, ["https", "http"], out var problem) is not { } uri)
         {
-            return "\"" + storeBase + "\" is not an https address";
+            return problem;
         }
         if (uri.Scheme == "http" && !uri.IsLoopback)
         {
@@ -51,8 +52,15 @@ public static partial class StoreLinks
         {
             return "\"" + storeBase + "\" must be a bare address, without a query, fragment or user";
         }
+        if (!BasePath().IsMatch(uri.AbsolutePath))
+        {
+            return "\"" + storeBase + "\" must have a path of letters, digits and \"-._~/%\" only";
+        }
         return null;
     }
+
+    [GeneratedRegex(@"^[A-Za-z0-9\-._~/%]*\z")]
+    private static partial Regex BasePath();
 
     [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+\z")]
     private static partial Regex PackageId();

@@ -6,6 +6,8 @@ namespace Zirk;
 /// The game's one HTTP client: the blocking page-start fetch of the connectivity probe and the
 /// background GETs that waiting routines poll. Every request has a time-out, and no failure
 /// escapes: a fetch that fails reads as empty, a background GET as done without a response.
+/// A redirect is followed only to the same host over https (at most five times); any other is
+/// the answer itself, so that an address the game was given never sends it to another host.
 /// </summary>
 public static class WebPages
 {
@@ -18,8 +20,12 @@ public static class WebPages
     /// <summary>Time-out of a background GET.</summary>
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
 
+    /// <summary>Redirects followed at most, each to the same host over https.</summary>
+    public const int MaxRedirects = 5;
+
     // One client for the whole run: sockets are pooled, and each request carries its own limit.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 5 })
+    // Redirects are followed by hand (see SendAsync), never by the handler.
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
@@ -83,10 +89,35 @@ public static class WebPages
         return false;
     }
 
+    /// <summary>
+    /// A GET of the address, its headers read; a redirect to the same host over https is
+    /// followed (at most <see cref="MaxRedirects"/> times), any other is returned as it came.
+    /// </summary>
+    internal static async Task<HttpResponseMessage> SendAsync(HttpClient client, Uri uri, CancellationToken token)
+    {
+        var at = uri;
+        for (var redirects = 0; ; redirects++)
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, at);
+            var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            if (redirects == MaxRedirects || (int)response.StatusCode is not (301 or 302 or 303 or 307 or 308)
+                || response.Headers.Location is not { } location)
+            {
+                return response;
+            }
+            var next = location.IsAbsoluteUri ? location : new Uri(at, location);
+            if (next.Scheme != Uri.UriSchemeHttps || !string.Equals(next.IdnHost, uri.IdnHost, StringComparison.OrdinalIgnoreCase))
+            {
+                return response;
+            }
+            response.Dispose();
+            at = next;
+        }
+    }
+
     private static async Task<string> ReadPageStartAsync(Uri uri, CancellationToken token)
     {
-        using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-        using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+        using var response = await SendAsync(Client, uri, token).ConfigureAwait(false);
         var status = (int)response.StatusCode;
         if (status is < 200 or > 298)
         {
