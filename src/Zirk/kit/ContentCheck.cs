@@ -14,6 +14,7 @@ public static class ContentCheck
     public static void Run(Runtime runtime)
     {
         var theme = Theme.Load(runtime);
+        theme.CheckList();
         foreach (var file in FilesIn(runtime, "art", "*.png").Concat(FilesIn(runtime, "sfx", "*.wav")))
         {
             if (runtime.Resources.CheckMediaFile(file) is { } problem)
