@@ -22,6 +22,7 @@ public static class GameSceneBuilder
         ReplayBuilder.Build(runtime, controller);
         game.m_devBuild = launch.Dev;
         game.m_modeTable = content.Modes;
+        game.m_chargeLevelCount = content.ChargeLevelCount;
         game.m_listModes = game.m_modeTable.Modes.Select(m => m.name).ToList();
         game.m_listBackground = [Color.FromHex("#FFFFFF"), Color.FromHex("#FFE3C2"), Color.FromHex("#FFC7D9"), Color.FromHex("#C9E4FF"), Color.FromHex("#D7FFC9")];
         game.m_listBackgroundProgress = [Color.FromHex("#FFFFFF"), Color.FromHex("#FFE3C2"), Color.FromHex("#FFC7D9"), Color.FromHex("#C9E4FF"), Color.FromHex("#D7FFC9")];

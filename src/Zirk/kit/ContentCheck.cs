@@ -34,8 +34,8 @@ public static class ContentCheck
         var shop = ShopContent.Load(runtime, theme);
         var rewards = RewardContent.Load(runtime, theme);
         var levels = runtime.Resources.LoadText(VoltLevelFile.Path) ?? throw new ContentException(VoltLevelFile.Path, "(file)", "missing");
-        VoltLevelFile.Check(levels);
-        return new GameContent(theme, settings, modes, shop, rewards, levels);
+        var levelCount = VoltLevelFile.Check(levels);
+        return new GameContent(theme, settings, modes, shop, rewards, levels, levelCount);
     }
 
     /// <summary>Resource paths of the files of one content folder, in a fixed order.</summary>

@@ -11,4 +11,5 @@ public sealed record GameContent(
     ModeTable Modes,
     ShopContent Shop,
     RewardContent Rewards,
-    string ChargeLevels);
+    string ChargeLevels,
+    int ChargeLevelCount);

@@ -32,6 +32,9 @@ public sealed partial class GameScene : Component
     public int m_currentHits;
     public int m_currentPurchaseCount;
     public int m_currentBird;
+
+    /// <summary>Levels of the charge game, whose saved level the start checks.</summary>
+    public int m_chargeLevelCount;
     public string m_currentUnlockedName = "";
     public Sprite? m_currentUnlockImage;
 
@@ -159,7 +162,7 @@ public sealed partial class GameScene : Component
         {
             PrivacyPolicy.SetActive(true);
         }
-        SavedStateCheck.Run(prefs, Runtime.Log, m_listShopBirds.Count, m_listModes.Count);
+        SavedStateCheck.Run(prefs, Runtime.Log, m_listShopBirds.Count, m_listModes.Count, m_chargeLevelCount);
         LoadCoins();
 
         // The last chosen mode comes back, as a desktop player expects.
