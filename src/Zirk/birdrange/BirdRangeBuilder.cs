@@ -79,7 +79,7 @@ public static class BirdRangeBuilder
 
         for (var team = 0; team < Bird.Chants.Length; team++)
         {
-            range.m_listTeamSprites.Add((theme.WorldSprite($"bird_{team}_up", 115f), theme.WorldSprite($"bird_{team}_down", 115f)));
+            range.m_listTeamSprites.Add((theme.WorldSprite(SpriteList.BirdUp(team), 115f), theme.WorldSprite(SpriteList.BirdDown(team), 115f)));
         }
         for (var i = 0; i < BirdCount; i++)
         {

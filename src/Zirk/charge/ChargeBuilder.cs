@@ -25,11 +25,10 @@ public static class ChargeBuilder
 
     private static readonly Color Ink = Theme.Ink;
 
-    public static VoltGameScene Build(Runtime runtime, Theme theme, SoundBank sounds)
+    /// <param name="levels">The level file's text, checked at start.</param>
+    public static VoltGameScene Build(Runtime runtime, Theme theme, string levels, SoundBank sounds)
     {
-        var text = runtime.Resources.LoadText(VoltLevelFile.Path)
-            ?? throw new ContentException(VoltLevelFile.Path, "(file)", "missing");
-        VoltLevelFile.Check(text);
+        var text = levels;
 
         var canvas = Canvas(runtime, "VoltGameScene", SortOrder);
         var game = canvas.AddComponent<VoltGameScene>();

@@ -32,6 +32,9 @@ public sealed partial class GameScene : Component
     public int m_currentHits;
     public int m_currentPurchaseCount;
     public int m_currentBird;
+
+    /// <summary>Levels of the charge game, whose saved level the start checks.</summary>
+    public int m_chargeLevelCount;
     public string m_currentUnlockedName = "";
     public Sprite? m_currentUnlockImage;
 
@@ -135,7 +138,7 @@ public sealed partial class GameScene : Component
         var offers = new List<ZRewardsMgr>();
         Runtime.Scenes.FindObjectsOfType(offers);
         var crossPromo = offers.SelectMany(o => o.m_listOfCrossPromoData).Select(g => g.GameName);
-        var written = FirstLaunch.Apply(Runtime.Prefs, Runtime.Log, m_listShopBirds.Count, m_listModes.Count, crossPromo);
+        var written = FirstLaunch.Apply(Runtime.Prefs, Runtime.Log, m_listShopBirds.Count, m_listModes.Count, m_chargeLevelCount, crossPromo);
         if (written.Contains(PrefKeys.RubberBandTries))
         {
             m_currentRubberBandTries = 0;
