@@ -47,9 +47,7 @@ public sealed class AttractMode : Engine.Core.Component
         && game.m_objectPlayButton.ActiveInHierarchy
         && !game.m_objectShop.ActiveInHierarchy
         && !game.PrivacyPolicy.ActiveInHierarchy
-        && Runtime.Covers.Top is null
-        && !InProgramGames.AnyOpen
-        && ZVornCade.Instance is not { PanelEnabled: true };
+        && Runtime.Covers.Top is null;
 
     private void Begin()
     {

@@ -37,7 +37,7 @@ public sealed class DemoRun : IShownRound
         var runtime = new Runtime(new RuntimeOptions { Seed = seed, ContentRoot = contentRoot, Input = autoplayer, Renderer = renderer });
         autoplayer.Runtime = runtime;
         GameContext.Boot(runtime, new LaunchOptions { Headless = true });
-        GameScenes.Register(runtime);
+        GameScenes.Register(runtime, ContentCheck.Run(runtime));
         runtime.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);
         runtime.RunFrame(FrameSeconds);

@@ -74,6 +74,9 @@ public sealed class ReplayScreen : Cover
         Closed?.Invoke();
     }
 
+    /// <summary>Space pauses the round on show (the gamepad's south button too); Tab still reaches the close button.</summary>
+    public override bool PlaysByKeys => true;
+
     public override void OnBack() => Close();
 
     public override void OnConfirm()
@@ -100,6 +103,10 @@ public sealed class ReplayScreen : Cover
         {
             Close();
             return;
+        }
+        if (!IsAttract && Runtime.Input.IsKeyPressed(Engine.Input.Key.Space))
+        {
+            IsPaused = !IsPaused;
         }
         if (!IsPaused && !shown.Step() && IsAttract && again is not null)
         {
