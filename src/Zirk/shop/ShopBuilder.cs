@@ -25,6 +25,10 @@ public static class ShopBuilder
         shop.m_colorNameNotbought = Theme.Cream;
         shop.m_audioButton = game.m_audioButton;
         game.m_objectShop = canvas;
+        // The shop owns the input while it is open (its pictures go on breathing); Escape closes it.
+        var layer = canvas.AddComponent<PanelLayer>();
+        layer.LetsGameRun = true;
+        layer.Back = shop.Back;
 
         // Nothing of the game under the shop takes a tap while it is open.
         Image(canvas, "ShopBackground", null, Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#241538")).BlocksPointer = true;

@@ -87,6 +87,9 @@ public sealed partial class GameScene : Component
     public GameObject m_objShopBuyButton = null!, m_objShopPlayButton = null!;
     public GameObject m_objectBar = null!, m_objectGift = null!, m_objectUnlockPlayButton = null!, m_rootUnlockObject = null!;
     public GameObject m_unlockBackgroundImage = null!, m_objectPanindaButton = null!;
+
+    /// <summary>The unlock offer's way back: LATER keeps the coins, and the offer comes again.</summary>
+    public GameObject m_objectLaterButton = null!;
     public List<GameObject> m_listBirds = [];
 
     /// <summary>The missed piece as it lies on the tray (a <see cref="MissLanding"/>), hidden until a miss.</summary>
