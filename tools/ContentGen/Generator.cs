@@ -16,7 +16,7 @@ namespace Zirk.ContentGen;
 /// <summary>Regenerates every picture and sound of the game from code; the same output on every run.</summary>
 internal static class Generator
 {
-    /// <summary>The program's icon; packaging/linux/zirk.png is a copy of it for the desktop entry.</summary>
+    /// <summary>The program's icon; packaging/linux/icons/icon-256.png is the same picture for the desktop.</summary>
     public const string IconPath = "art/icon.png";
 
     public static int Run(string[] args)
@@ -59,7 +59,13 @@ internal static class Generator
         Save(TrayPainter.Paint(), root, "art/tray.png");
         var onSplash = new[] { 0, 2, 1, 5 }.Select(i => pieces[i].Picture).ToList();
         Save(SplashPainter.Paint(SkewerPainter.Paint(1300, tip: true, 520f, 940f), onSplash), root, "art/splash.png");
-        Save(IconPainter.Paint(SkewerPainter.Paint(1300, tip: true, 520f, 940f), onSplash.Take(3).ToList()), root, IconPath);
+        var iconSkewer = SkewerPainter.Paint(1300, tip: true, 520f, 940f);
+        var iconPieces = onSplash.Take(3).ToList();
+        Save(IconPainter.Paint(iconSkewer, iconPieces), root, IconPath);
+        if (options.IconsDir is { } icons)
+        {
+            WriteThemeIcons(icons, iconSkewer, iconPieces);
+        }
 
         var piecePictures = pieces.Select(p => p.Picture).ToList();
         foreach (var game in ArcadeGames.All)
@@ -106,6 +112,19 @@ internal static class Generator
         string namesPath = Path.Combine(root, "art", "pieces_names.json");
         File.WriteAllText(namesPath, JsonSerializer.Serialize(pieces.Select(p => p.Name), new JsonSerializerOptions { WriteIndented = true }) + "\n");
         Report("art/pieces_names.json");
+    }
+
+    /// <summary>The desktop's icon sizes and a scalable one, for the packages.</summary>
+    private static void WriteThemeIcons(string folder, Picture skewer, IReadOnlyList<Picture> pieces)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var size in IconPainter.ThemeSizes)
+        {
+            IconPainter.Paint(skewer, pieces, size).SavePng(Path.Combine(folder, $"icon-{size}.png"));
+            Report(Path.Combine(folder, $"icon-{size}.png"));
+        }
+        File.WriteAllBytes(Path.Combine(folder, "icon.svg"), IconPainter.Svg(skewer, pieces));
+        Report(Path.Combine(folder, "icon.svg"));
     }
 
     private static void Save(Picture picture, string root, string path)

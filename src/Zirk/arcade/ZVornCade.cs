@@ -41,8 +41,8 @@ public sealed partial class ZVornCade : ZSingleton<ZVornCade>
     public bool m_probeStore;
 
     /// <summary>
-    /// Finds and starts the other games; the computer's desktop entries unless something else is
-    /// set (tests). A headless run starts no program.
+    /// Finds and starts the other games by the system's own means (see <see cref="PackageManagers"/>)
+    /// unless something else is set (tests). A headless run starts no program.
     /// </summary>
     public static IPackageManager PackageManager
     {

@@ -115,10 +115,10 @@ public sealed class GameContext
     /// <summary>Lists the network interfaces that reachability reads; tests put a list of their own in its place.</summary>
     public Func<IEnumerable<NetInterface>> NetInterfaces { get; set; } = Reachability.SystemInterfaces;
 
-    /// <summary>Finds and starts the other games: the computer's desktop entries unless something else is set (tests). A headless run starts no program.</summary>
+    /// <summary>Finds and starts the other games by the system's own means (see <see cref="PackageManagers"/>) unless something else is set (tests). A headless run starts no program.</summary>
     public IPackageManager PackageManager
     {
-        get => packageManager ??= new DesktopPackageManager(Environment.GetEnvironmentVariable, !Launch.Headless, Runtime.Log);
+        get => packageManager ??= PackageManagers.ForThisSystem(Environment.GetEnvironmentVariable, !Launch.Headless, Runtime.Log);
         set => packageManager = value;
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Zirk.Engine.Logging;
 
 namespace Zirk;
@@ -31,27 +30,7 @@ public sealed class DesktopPackageManager(Func<string, string?> environment, boo
         return null;
     }
 
-    public void StartActivity(LaunchIntent intent)
-    {
-        if (!startPrograms)
-        {
-            log.Info("launch of " + intent.BundleId + " (" + intent.Program + ") not started: headless run");
-            return;
-        }
-        var start = new ProcessStartInfo(intent.Program)
-        {
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-            WorkingDirectory = intent.WorkingDirectory ?? "",
-        };
-        foreach (var argument in intent.Arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the program " + intent.Program + " did not start");
-        process.StandardInput.Close();
-        log.Info("started " + intent.BundleId + ": " + intent.Program);
-    }
+    public void StartActivity(LaunchIntent intent) => ProgramStart.Run(intent, startPrograms, log);
 
     private LaunchIntent? LaunchOf(DesktopEntry entry, string bundleId)
     {
