@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Zirk.Scores;
 
 /// <summary>
@@ -8,7 +6,7 @@ namespace Zirk.Scores;
 /// from the same tree). A run's board follows from the round it holds: a CLASSIC round goes to
 /// "classic", a daily challenge to the board of its day; other rounds have no global board.
 /// </summary>
-internal sealed class GameRunVerifier(string contentRoot) : IRunVerifier
+public sealed class GameRunVerifier(string contentRoot) : IRunVerifier
 {
     private readonly ReplayVerifier verifier = new(contentRoot);
 
@@ -28,7 +26,7 @@ internal sealed class GameRunVerifier(string contentRoot) : IRunVerifier
         {
             return new RunCheck(RunVerdict.Damaged, "", 0, 0, e.Message);
         }
-        if (BoardOf(replay) is not { } board)
+        if (ScoresBoards.Of(replay) is not { } board)
         {
             return new RunCheck(RunVerdict.NoBoard, "", replay.Result.Score, 0, "only CLASSIC rounds and daily challenges have global boards");
         }
@@ -40,17 +38,5 @@ internal sealed class GameRunVerifier(string contentRoot) : IRunVerifier
             ReplayStatus.OtherBuild => new RunCheck(RunVerdict.OtherVersion, board, replay.Result.Score, 0, string.Join("; ", verdict.Differences)),
             _ => new RunCheck(RunVerdict.Damaged, "", 0, 0, string.Join("; ", verdict.Differences)),
         };
-    }
-
-    /// <summary>The global board of the round a replay holds, or null when it has none.</summary>
-    public static string? BoardOf(RoundReplay replay)
-    {
-        if (replay.Kind == ReplayKind.Daily)
-        {
-            return DateOnly.TryParseExact(replay.Start.Day.ToString("D8", CultureInfo.InvariantCulture), "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
-                ? ScoresBoards.Daily(day)
-                : null;
-        }
-        return replay.Start.Mode == (int)GAME_MODES.CLASSIC ? "classic" : null;
     }
 }

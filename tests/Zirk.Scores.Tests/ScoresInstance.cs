@@ -24,9 +24,9 @@ public sealed class ScoresInstance : IAsyncDisposable
 
     public HttpClient Client { get; }
 
-    public static async Task<ScoresInstance> Start(string database, IRunVerifier verifier, Action<ScoresOptions>? configure = null)
+    public static async Task<ScoresInstance> Start(string database, IRunVerifier verifier, Action<ScoresOptions>? configure = null, int port = 0)
     {
-        var app = ScoresApp.Build(["--urls", "http://127.0.0.1:0", "--Logging:LogLevel:Default=Warning"], verifier, o =>
+        var app = ScoresApp.Build(["--urls", $"http://127.0.0.1:{port}", "--Logging:LogLevel:Default=Warning"], verifier, o =>
         {
             o.Database = database;
             configure?.Invoke(o);

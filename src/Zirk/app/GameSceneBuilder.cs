@@ -20,6 +20,7 @@ public static class GameSceneBuilder
         var controller = new GameObject(runtime, "GameController");
         var game = controller.AddComponent<GameScene>();
         ReplayBuilder.Build(runtime, controller);
+        controller.AddComponent<ScoresClient>();
         game.m_devBuild = launch.Dev;
         game.m_modeTable = ModeTable.Load(runtime);
         game.m_listModes = game.m_modeTable.Modes.Select(m => m.name).ToList();

@@ -6,16 +6,16 @@ namespace Zirk;
 
 /// <summary>
 /// Sends the outbox's runs to the scores service on a thread of its own, so that no frame ever
-/// waits on the network. A run is sent until the service answers for it; when the network or the
-/// service is down the sender waits, twice as long each time up to five minutes, and a new run
-/// (<see cref="Kick"/>) tries again at once. What happened is queued as log lines for the game's
+/// waits on the network or the disk: a new run (<see cref="Enqueue"/>) is written to the outbox
+/// here too, and tried at once. A run is sent until the service answers for it; when the network
+/// or the service is down the sender waits, twice as long each time up to five minutes. What happened is queued as log lines for the game's
 /// thread (<see cref="Lines"/>), since the log belongs to that thread.
 /// </summary>
 public sealed class ScoresSender : IDisposable
 {
     public static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(2);
     public static readonly TimeSpan LongestRetry = TimeSpan.FromMinutes(5);
-    public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(20);
+    public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(60);
 
     private readonly HttpClient client;
     private readonly Uri runs;
@@ -23,6 +23,7 @@ public sealed class ScoresSender : IDisposable
     private readonly string name;
     private readonly ScoresOutbox outbox;
     private readonly SemaphoreSlim wake = new(0);
+    private readonly ConcurrentQueue<byte[]> fresh = new();
     private readonly CancellationTokenSource stop = new();
     private Task? loop;
     private int delivered;
@@ -43,19 +44,38 @@ public sealed class ScoresSender : IDisposable
 
     public int Refused => Volatile.Read(ref refused);
 
-    /// <summary>True while runs wait because the last try failed.</summary>
-    public bool Waiting { get; private set; }
 
     public void Start() => loop ??= Task.Run(Loop);
 
-    /// <summary>A run was put in the outbox: send it now.</summary>
-    public void Kick() => wake.Release();
+    /// <summary>A finished run: into the outbox, and sent as soon as it can be.</summary>
+    public void Enqueue(byte[] run)
+    {
+        fresh.Enqueue(run);
+        wake.Release();
+    }
+
+    /// <summary>Writes the runs handed over since the last pass to the outbox.</summary>
+    private void Keep()
+    {
+        while (fresh.TryDequeue(out var run))
+        {
+            try
+            {
+                outbox.Put(run);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Lines.Enqueue(new LogEntry(LogLevel.Error, $"scores: a finished run could not be kept in the outbox ({e.Message}); it will not be posted"));
+            }
+        }
+    }
 
     private async Task Loop()
     {
         var retry = FirstRetry;
         while (!stop.IsCancellationRequested)
         {
+            Keep();
             var blocked = false;
             foreach (var path in outbox.Waiting())
             {
@@ -71,7 +91,6 @@ public sealed class ScoresSender : IDisposable
                     break;
                 }
             }
-            Waiting = blocked;
             try
             {
                 await wake.WaitAsync(blocked ? retry : Timeout.InfiniteTimeSpan, stop.Token);
@@ -152,7 +171,7 @@ public sealed class ScoresSender : IDisposable
 
     private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
 
-    /// <summary>Stops the sender, waiting a moment for a send under way; what is unsent stays in the outbox.</summary>
+    /// <summary>Stops the sender, waiting a moment for a send under way; what is unsent stays in the outbox for the next launch.</summary>
     public void Dispose()
     {
         stop.Cancel();
@@ -163,6 +182,7 @@ public sealed class ScoresSender : IDisposable
         catch (AggregateException)
         {
         }
+        Keep();
         client.Dispose();
         stop.Dispose();
     }
