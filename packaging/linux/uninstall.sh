@@ -41,9 +41,14 @@ fi
 lines="$(cat "$list")"
 printf '%s\n' "$lines" | sed '1!G;h;$!d' | while IFS= read -r line; do
     path="${line#? }"
-    case "$path" in
-        "$prefix"/*) ;;
-        *) echo "uninstall.sh: skipping '$path', which is outside $prefix" >&2; continue ;;
+    # Files are removed only inside the prefix; a folder anywhere, since only an empty one goes.
+    case "$line" in
+        "d "*) ;;
+        *)
+            case "$path" in
+                "$prefix"/*) ;;
+                *) echo "uninstall.sh: skipping '$path', which is outside $prefix" >&2; continue ;;
+            esac ;;
     esac
     case "$line" in
         "f "*) rm -f "$path" ;;

@@ -91,7 +91,10 @@ public sealed class WindowHost : IDisposable
         // No vertical sync: the host paces the frames itself, polling the window while it waits
         // (see WaitForNextFrame), where a swap that blocks until the screen's refresh would hide
         // every click that starts and ends within it.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Left to itself the window layer stops inside its event poll while the window is
+        // minimised, and clears the minimised state before the host can see it: the host keeps
+        // the loop and pauses the game itself (see Step).
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         RL.InitWindow(settings.Width, settings.Height, options.Title);
         if (!RL.IsWindowReady())
         {

@@ -50,6 +50,42 @@ public sealed class ContrastTests(ITestOutputHelper output)
         Assert.All(measured, m => Assert.True(m.Ratio >= Required, $"{m.Name}: {m.Ratio:F2} : 1"));
     }
 
+    [WindowFact]
+    public void The_progress_number_the_video_card_and_the_bird_range_read_at_4_5_to_1_or_better()
+    {
+        // A balance far from the price: the number sits over the bar's empty part.
+        using var game = new ShownGame(p => p.SetInt(PrefKeys.Hit, 2));
+        game.Seconds(1.5f);
+        var measured = new List<(string Name, double Ratio)> { ("LevelNumber", Contrast(game, game.Text("LevelNumber"))) };
+
+        var videos = AdvertPlatform.RewardedVideo;
+        Assert.True(videos.IsReady(HouseRewardedVideo.Placement));
+        videos.Show(HouseRewardedVideo.Placement, _ => { });
+        game.Seconds(1f);
+        measured.Add(("VideoLine", Contrast(game, game.Text("VideoLine"))));
+        AdvertScreen.instance!.m_videoCard.Skip();
+        game.Seconds(0.5f);
+
+        BirdRange.instance!.Open();
+        game.Seconds(1f);
+        measured.Add(("RangeCoinsText", Contrast(game, game.Text("RangeCoinsText"))));
+        // Aimed straight up, the dots run from the bow through the hint above it.
+        using (var x = new XClicks("Zirk"))
+        {
+            var (left, top, right, _) = game.Pixels(new Rect(0, 0, 1080, 1920));
+            x.MovePointer((left + right) / 2, top + 100);
+        }
+        game.Frames(3);
+        measured.Add(("RangeHintText", Contrast(game, game.Text("RangeHintText"))));
+        measured.Add(("RangeHintText2", Contrast(game, game.Text("RangeHintText2"))));
+
+        foreach (var (name, ratio) in measured)
+        {
+            output.WriteLine($"{name}: {ratio:F1} : 1");
+        }
+        Assert.All(measured, m => Assert.True(m.Ratio >= Required, $"{m.Name}: {m.Ratio:F2} : 1"));
+    }
+
     /// <summary>The contrast between a text's glyphs and what lies behind them, in the window's picture.</summary>
     private static double Contrast(ShownGame game, UiText text)
     {

@@ -34,6 +34,39 @@ public sealed class HostTests
     }
 
     [WindowFact]
+    public void A_minimised_window_stands_the_game_still_and_hears_pause_until_it_is_shown_again()
+    {
+        using var folder = new TempFolder();
+        const string title = "Zirk minimise test";
+        using var host = new WindowHost(new WindowOptions { ContentRoot = folder.Path, Title = title });
+        var stage = new Stage(host, folder.Path);
+        var events = new GameObject(stage.Runtime, "listener").AddComponent<AppEvents>();
+        host.RunFrames(stage.Runtime, 2);
+        using var x = new XClicks(title);
+        x.Focus();
+        host.RunFrames(stage.Runtime, 5);
+        var frames = stage.Runtime.Time.FrameCount;
+        events.Heard.Clear();
+
+        x.SetIconic(true);
+        // Should the window wait out its minimised time inside the window layer, this brings it back.
+        var restore = Task.Run(() =>
+        {
+            Thread.Sleep(2000);
+            x.SetIconic(false);
+        });
+        host.RunFrames(stage.Runtime, 10);
+        var heardWhileMinimised = events.Heard.ToList();
+        var framesWhileMinimised = stage.Runtime.Time.FrameCount - frames;
+        restore.Wait();
+        host.RunFrames(stage.Runtime, 5);
+
+        Assert.Equal(["pause True", "focus False"], heardWhileMinimised);
+        Assert.True(framesWhileMinimised <= 1, $"{framesWhileMinimised} frames ran while minimised");
+        Assert.Equal(["pause True", "focus False", "focus True", "pause False"], events.Heard);
+    }
+
+    [WindowFact]
     public void Size_and_full_screen_are_remembered_between_launches()
     {
         using var folder = new TempFolder();

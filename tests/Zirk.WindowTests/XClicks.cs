@@ -4,8 +4,8 @@ namespace Zirk.WindowTests;
 
 /// <summary>
 /// Sends mouse-button events to the game's window through the X server, as a pointer device's
-/// driver would deliver them, so tests can click at moments they choose; and the close request a
-/// window manager sends when its close button is pressed. X11 only.
+/// driver would deliver them, so tests can click at moments they choose; and what a window manager
+/// does to the window: focus, minimise, restore and the close button's request. X11 only.
 /// </summary>
 internal sealed partial class XClicks : IDisposable
 {
@@ -49,6 +49,45 @@ internal sealed partial class XClicks : IDisposable
         catch (InvalidOperationException)
         {
             return false;
+        }
+    }
+
+    /// <summary>Moves the pointer to a point of the window, in its pixels.</summary>
+    public void MovePointer(int x, int y)
+    {
+        lock (gate)
+        {
+            _ = XWarpPointer(display, 0, window, 0, 0, 0, 0, x, y);
+            _ = XFlush(display);
+        }
+    }
+
+    /// <summary>Gives the window the keyboard focus, as a click on it would under a window manager.</summary>
+    public void Focus()
+    {
+        lock (gate)
+        {
+            const int revertToParent = 2;
+            _ = XSetInputFocus(display, window, revertToParent, 0);
+            _ = XFlush(display);
+        }
+    }
+
+    /// <summary>
+    /// Marks the window minimised (iconic) or shown again (normal) in its WM_STATE, as a window
+    /// manager does when the player minimises it or brings it back.
+    /// </summary>
+    public unsafe void SetIconic(bool iconic)
+    {
+        lock (gate)
+        {
+            const int propModeReplace = 0, normalState = 1, iconicState = 3;
+            var state = XInternAtom(display, "WM_STATE", 0);
+            var data = stackalloc long[2];
+            data[0] = iconic ? iconicState : normalState;
+            data[1] = 0;
+            _ = XChangeProperty(display, window, state, state, 32, propModeReplace, (IntPtr)data, 2);
+            _ = XFlush(display);
         }
     }
 
@@ -150,6 +189,15 @@ internal sealed partial class XClicks : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XWarpPointer(IntPtr display, ulong source, ulong destination, int sourceX, int sourceY, uint sourceWidth, uint sourceHeight, int x, int y);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSetInputFocus(IntPtr display, ulong window, int revertTo, ulong time);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XChangeProperty(IntPtr display, ulong window, ulong property, ulong type, int format, int mode, IntPtr data, int elements);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial ulong XInternAtom(IntPtr display, string name, int onlyIfExists);

@@ -52,7 +52,8 @@ public sealed class Runtime
         Audio = new AudioSystem(options.Audio ?? new NullAudioBackend());
         Clipboard = options.Clipboard ?? new NullClipboard();
         DataDirectory = options.DataDirectory;
-        Prefs = new PreferenceStore(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, "prefs.json"), Log);
+        Writes = new WriteQueue(options.SaveInBackground);
+        Prefs = new PreferenceStore(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, "prefs.json"), Log, Writes);
         Resources = new ResourceStore(this, options.ContentRoot);
     }
 
@@ -77,6 +78,9 @@ public sealed class Runtime
     public AudioSystem Audio { get; }
 
     public PreferenceStore Prefs { get; }
+
+    /// <summary>Where the game's files are written; <see cref="Shutdown"/> waits for it.</summary>
+    public WriteQueue Writes { get; }
 
     /// <summary>Saved files of this launch that did not read and were set aside, for the player to hear of.</summary>
     public DamagedFiles DamagedFiles { get; } = new();
@@ -140,6 +144,7 @@ public sealed class Runtime
         Time.UnscaledTime += raw;
         var scaled = raw * Time.TimeScale;
 
+        ReportWrites();
         Input.BeginFrame();
         inputSource.Poll(Input, Time.FrameCount);
         InputPolled?.Invoke(raw, Input);
@@ -176,8 +181,11 @@ public sealed class Runtime
         }
         Audio.Backend.Update(raw);
 
-        Frame.Clear();
-        Ui.Compose(Frame, cover is null ? raw : 0f);
+        if (renderer.DrawsFrames)
+        {
+            Frame.Clear();
+            Ui.Compose(Frame, cover is null ? raw : 0f);
+        }
         renderer.Render(Frame);
 
         Time.InFrame = false;
@@ -218,7 +226,7 @@ public sealed class Runtime
         ForEachLive(c => c.OnApplicationFocus(focused));
     }
 
-    /// <summary>Ends the application: quit callbacks, every object destroyed, the store saved.</summary>
+    /// <summary>Ends the application: quit callbacks, every object destroyed, the store saved and every write finished.</summary>
     public void Shutdown()
     {
         if (HasShutDown)
@@ -235,7 +243,12 @@ public sealed class Runtime
         {
             Prefs.Save();
         }
+        Writes.WaitIdle();
+        ReportWrites();
     }
+
+    /// <summary>Logs, on the game's thread, what went wrong in the writes done in the background.</summary>
+    private void ReportWrites() => Writes.ReportFinished();
 
     private void RunFixedSteps(float scaled)
     {

@@ -24,4 +24,10 @@ public sealed class RuntimeOptions
 
     /// <summary>The system's clipboard; null gives the runtime one of its own (<see cref="NullClipboard"/>).</summary>
     public IClipboard? Clipboard { get; init; }
+
+    /// <summary>
+    /// Saves are written away from the frame (see <see cref="Storage.WriteQueue"/>); false, the
+    /// default, writes them before <c>Save</c> returns, which is what a test that reads the file wants.
+    /// </summary>
+    public bool SaveInBackground { get; init; }
 }

@@ -28,7 +28,8 @@ public sealed class HeadlessHost
     /// <summary>The source to hand the runtime in <see cref="RuntimeOptions.Input"/>.</summary>
     public IInputSource Input { get; }
 
-    public NullRenderBackend Renderer { get; } = new();
+    /// <summary>Draws nothing, so the runtime composes no draw list for it.</summary>
+    public NullRenderBackend Renderer { get; } = new() { DrawsFrames = false };
 
     public NullAudioBackend Audio { get; } = new();
 

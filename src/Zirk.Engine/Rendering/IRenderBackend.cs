@@ -8,6 +8,9 @@ public interface IRenderBackend
     /// <summary>Presents one frame. Called once per frame, after the draw list is complete.</summary>
     void Render(DrawList frame);
 
+    /// <summary>False for a backend that shows nothing: the runtime then makes no draw list for it (it stays empty).</summary>
+    bool DrawsFrames => true;
+
     /// <summary>Size of a one-line text in canvas pixels at the given font size.</summary>
     Vector2 MeasureText(string text, float fontSize);
 
@@ -55,6 +58,12 @@ public sealed class NullRenderBackend : IRenderBackend
     public const float CharAdvance = 0.55f;
 
     public int FramesRendered { get; private set; }
+
+    /// <summary>
+    /// True keeps the frames' draw lists, for a test that reads what would have been drawn; a
+    /// headless run has no use for them (composing one is a good part of a frame's work).
+    /// </summary>
+    public bool DrawsFrames { get; init; } = true;
 
     public void Render(DrawList frame) => FramesRendered++;
 

@@ -14,6 +14,8 @@ namespace Zirk.Engine.Storage;
 /// A file that does not load, whatever the reason (its bytes, its shape, its types, a folder or a
 /// pipe in its place), is never overwritten: it is kept aside (see <see cref="SetAside"/>), the
 /// problem is logged and offered in <see cref="LoadProblem"/>, and the backup is used instead.
+/// With a <see cref="WriteQueue"/> that works in the background, <see cref="Save"/> takes a copy
+/// of the table and returns; the file is written on the queue's thread, in the same steps and order.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -24,22 +26,25 @@ public sealed class PreferenceStore
     private readonly OrderedDictionary<string, PrefValue> scratch = [];
     private readonly ArrayBufferWriter<byte> buffer = new();
     private readonly SavedFile? file;
+    private readonly WriteQueue? writes;
 
     /// <param name="filePath">The prefs.json file, or null for a store that lives in memory only.</param>
-    public PreferenceStore(string? filePath, Log log)
-        : this(filePath, log, () => DateTime.Now)
+    /// <param name="writes">Where saves are written; by default at once, on the caller's thread.</param>
+    public PreferenceStore(string? filePath, Log log, WriteQueue? writes = null)
+        : this(filePath, log, () => DateTime.Now, writes: writes)
     {
     }
 
     /// <param name="clock">Local time, for the names of damaged files kept aside.</param>
     /// <param name="steps">The file operations of a save; the disk's own unless a test follows them.</param>
-    internal PreferenceStore(string? filePath, Log log, Func<DateTime> clock, IFileSteps? steps = null)
+    internal PreferenceStore(string? filePath, Log log, Func<DateTime> clock, IFileSteps? steps = null, WriteQueue? writes = null)
     {
+        this.writes = writes;
         if (filePath is null)
         {
             return;
         }
-        file = new SavedFile(filePath, "Preferences", log, MaxFileBytes, Check, keepsBackup: true, clock, steps ?? FileSteps.Disk);
+        file = new SavedFile(filePath, "Preferences", log, MaxFileBytes, Check, keepsBackup: true, clock, steps ?? FileSteps.Disk, writes);
         var outcome = file.Load(Read);
         if (outcome == SavedFileLoad.Fresh)
         {
@@ -104,6 +109,13 @@ public sealed class PreferenceStore
         buffer.ResetWrittenCount();
         PrefsFormat.Write(table, buffer);
         file.Save(buffer.WrittenSpan);
+    }
+
+    /// <summary>Waits for the saves asked for so far to reach the disk, and logs what they had to say.</summary>
+    public void Flush()
+    {
+        writes?.WaitIdle();
+        writes?.ReportFinished();
     }
 
     /// <summary>A file's table in place of what the store holds; what is wrong with it, or null.</summary>

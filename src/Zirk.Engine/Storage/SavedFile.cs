@@ -42,6 +42,8 @@ public sealed class SavedFile
     private readonly int maxBytes;
     private readonly Func<byte[], string?> check;
     private readonly DamagedFiles? reports;
+    private readonly WriteQueue writes;
+    private volatile string? saveProblem;
     // The backup is read before the first save replaces it, so a damaged one is kept, not overwritten.
     private bool backupChecked;
 
@@ -50,16 +52,18 @@ public sealed class SavedFile
     /// <param name="check">Whether bytes read from the file can be used: null, or why not (in words).</param>
     /// <param name="keepsBackup">Whether each save keeps the file it replaces as <c>NAME.bak</c>.</param>
     /// <param name="reports">Where a load that set the file aside is reported, for the player; null when the owner tells the player itself.</param>
-    public SavedFile(string path, string what, Log log, int maxBytes, Func<byte[], string?> check, bool keepsBackup, DamagedFiles? reports)
-        : this(path, what, log, maxBytes, check, keepsBackup, () => DateTime.Now, FileSteps.Disk)
+    /// <param name="writes">Where saves are written; by default at once, on the caller's thread.</param>
+    public SavedFile(string path, string what, Log log, int maxBytes, Func<byte[], string?> check, bool keepsBackup, DamagedFiles? reports, WriteQueue? writes = null)
+        : this(path, what, log, maxBytes, check, keepsBackup, () => DateTime.Now, FileSteps.Disk, writes)
     {
         this.reports = reports;
     }
 
     /// <param name="clock">Local time, for the names of damaged files kept aside.</param>
     /// <param name="steps">The file operations of a save; the disk's own unless a test follows them.</param>
-    internal SavedFile(string path, string what, Log log, int maxBytes, Func<byte[], string?> check, bool keepsBackup, Func<DateTime> clock, IFileSteps steps)
+    internal SavedFile(string path, string what, Log log, int maxBytes, Func<byte[], string?> check, bool keepsBackup, Func<DateTime> clock, IFileSteps steps, WriteQueue? writes = null)
     {
+        this.writes = writes ?? new WriteQueue(inBackground: false);
         Path = System.IO.Path.GetFullPath(path);
         What = what;
         BackupPath = keepsBackup ? Path + ".bak" : null;
@@ -81,8 +85,8 @@ public sealed class SavedFile
     /// <summary>What went wrong reading the file (and its backup), in words; null when nothing did.</summary>
     public string? LoadProblem { get; private set; }
 
-    /// <summary>Why the last save failed; null when it succeeded.</summary>
-    public string? SaveProblem { get; private set; }
+    /// <summary>Why the last save failed; null when it succeeded (one still being written counts as the one before).</summary>
+    public string? SaveProblem => saveProblem;
 
     /// <summary>
     /// Reads the file, or its backup when the file is missing or damaged, with
@@ -133,8 +137,24 @@ public sealed class SavedFile
         return SavedFileLoad.Fresh;
     }
 
-    /// <summary>Writes the bytes as the file; false (logged, in <see cref="SaveProblem"/>) when they could not be.</summary>
+    /// <summary>
+    /// Writes the bytes as the file; false (logged, in <see cref="SaveProblem"/>) when they could
+    /// not be. On a queue that writes in the background it returns at once, with a copy of the
+    /// bytes queued: true, unless the save before already failed; the outcome follows in
+    /// <see cref="SaveProblem"/> and the log.
+    /// </summary>
     public bool Save(ReadOnlySpan<byte> bytes)
+    {
+        if (!writes.InBackground)
+        {
+            return Write(bytes);
+        }
+        var copy = bytes.ToArray();
+        writes.Submit(this, log, () => Write(copy));
+        return saveProblem is null;
+    }
+
+    private bool Write(ReadOnlySpan<byte> bytes)
     {
         try
         {
@@ -144,13 +164,14 @@ public sealed class SavedFile
                 BackUpCurrentFile();
             }
             DurableFile.Write(Path, bytes, steps);
-            SaveProblem = null;
+            saveProblem = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SaveProblem = What + " could not be saved to " + Path + ": " + e.Message;
-            log.Error(SaveProblem);
+            var problem = What + " could not be saved to " + Path + ": " + e.Message;
+            saveProblem = problem;
+            writes.Log(log, LogLevel.Error, problem);
             return false;
         }
     }
@@ -179,7 +200,7 @@ public sealed class SavedFile
     private string Damaged(string path, string reason)
     {
         var message = What + " file " + path + " is damaged: " + reason + ". " + KeepAside(path);
-        log.Error(message);
+        writes.Log(log, LogLevel.Error, message);
         return message;
     }
 

@@ -125,6 +125,8 @@ internal static class ZirkApp
                 DataDirectory = dataDirectory,
                 Input = autoplayer ?? input,
                 Renderer = host.Renderer,
+                // A save with its flushes to the disk takes longer than a frame; shutting down waits for it.
+                SaveInBackground = true,
                 Audio = host.Audio,
                 Clipboard = host.Clipboard,
             });

@@ -112,7 +112,7 @@ public sealed partial class BirdRange
         Runtime.Tweens.DelayedCall(1.5f, showResults ??= ShowResults);
     }
 
-    /// <summary>The end card: the birds, the best and the coins of the round, with replay and home.</summary>
+    /// <summary>The end card: the score, the birds shot, the best and the coins of the round, with replay and home.</summary>
     public void ShowResults()
     {
         if (!m_isOpen || !m_isOver)
@@ -120,7 +120,7 @@ public sealed partial class BirdRange
             return;
         }
         m_textResultScore.Text = m_currentScore.ToString();
-        m_textResultBest.Text = "BEST " + Best;
+        m_textResultBest.Text = m_currentKills + (m_currentKills == 1 ? " BIRD" : " BIRDS") + "   BEST " + Best;
         m_textResultCoins.Text = "+" + m_currentCoins + " ZIRKS";
         m_rootResults.SetActive(true);
         m_rootResults.Transform.LocalScale = new Vector3(0.6f);

@@ -185,6 +185,8 @@ public static class BirdRangeBuilder
     private static void BuildPanel(GameObject panel, BirdRange range, Theme theme)
     {
         Image(panel, "RangeTopBar", theme.Sprite("topbar"), new Vector2(0, 80), new Vector2(1080, 160), anchor: Top);
+        // The balance reads on a plate, as on the home panel: the awning behind it is white.
+        Plate(panel, "RangeCoinsPlate", theme, new Vector2(-235, 80), new Vector2(520, 92), Top);
         Image(panel, "RangeCoin", theme.Sprite("coin"), new Vector2(-440, 80), new Vector2(96, 96), anchor: Top);
         range.m_textCoins = Text(panel, "RangeCoinsText", "", new Vector2(-200, 80), new Vector2(380, 80), 50, Theme.Cream, TextAlign.Left, Top);
         Button(panel, "RangeBackButton", theme.Sprite("btn_home"), new Vector2(440, 84), new Vector2(130, 130), range.Close, Top);
@@ -198,7 +200,8 @@ public static class BirdRangeBuilder
         Text(headshot, "RangeHeadshotText", "HEADSHOT!", new Vector2(0, -8), new Vector2(480, 90), 68, Theme.Gold);
         range.m_objectHeadshot = headshot;
 
-        var hint = Rect(panel, "RangeHint", new Vector2(0, -520), new Vector2(1000, 130), Bottom).GameObject;
+        // A plate over the aim dots, which would otherwise run through the words.
+        var hint = Plate(panel, "RangeHint", theme, new Vector2(0, -520), new Vector2(1000, 150), Bottom).GameObject;
         Text(hint, "RangeHintText", "TAP TO SHOOT WHERE YOU POINT", new Vector2(0, -30), new Vector2(1000, 60), 42, Theme.Cream);
         Text(hint, "RangeHintText2", "Aim under the head for 2 points!", new Vector2(0, 32), new Vector2(1000, 56), 36, Theme.Gold);
         range.m_objectHint = hint;
@@ -218,7 +221,7 @@ public static class BirdRangeBuilder
         Image(results, "RangeResultsShade", theme.Sprite("white"), Vector2.Zero, new Vector2(1080, 1920), new Color(0, 0, 0, 0.45f)).BlocksPointer = true;
         var card = Image(results, "RangeResultsCard", theme.Sprite("panel"), Vector2.Zero, new Vector2(880, 980), Theme.PanelDark).GameObject;
         Text(card, "RangeResultsTitle", "ROUND OVER", new Vector2(0, -370), new Vector2(760, 100), 80, Theme.Gold);
-        Text(card, "RangeResultsCaption", "BIRDS", new Vector2(0, -250), new Vector2(600, 60), 44, Theme.Cream);
+        Text(card, "RangeResultsCaption", "SCORE", new Vector2(0, -250), new Vector2(600, 60), 44, Theme.Cream);
         range.m_textResultScore = Text(card, "RangeResultsScore", "", new Vector2(0, -140), new Vector2(600, 160), 150, Theme.Gold);
         range.m_textResultBest = Text(card, "RangeResultsBest", "", new Vector2(0, -10), new Vector2(600, 64), 48, Theme.Cream);
         Image(card, "RangeResultsCoin", theme.Sprite("coin"), new Vector2(-170, 80), new Vector2(80, 80));

@@ -27,6 +27,10 @@ public static class UiBuild
         return go;
     }
 
+    /// <summary>A dark rounded plate that a text sits on where the art behind it is light or busy.</summary>
+    public static UiImage Plate(GameObject parent, string name, Theme theme, Vector2 position, Vector2 size, Vector2? anchor = null) =>
+        Image(parent, name, theme.Sprite("panel_wide"), position, size, Theme.PanelDark, anchor);
+
     public static UiRect Rect(GameObject parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
     {
         var go = new GameObject(parent.Runtime, name, parent.Transform);

@@ -5,7 +5,8 @@ public sealed class ZRateUsMgr : ZSingleton<ZRateUsMgr>
 {
     public int isRateUs;
 
-    protected override void Start() => isRateUs = Runtime.Prefs.GetOrWrite(PrefKeys.RateUs, 0);
+    /// <summary>Copies the flag, whose default the first-launch pass wrote (see <see cref="FirstLaunch"/>).</summary>
+    protected override void Start() => isRateUs = Runtime.Prefs.GetInt(PrefKeys.RateUs);
 
     /// <summary>Called by the reward button; true when the page was handed to the system.</summary>
     public bool RateUs() => OutsidePage.Open(static m => m.RATEUS_URL_ANDROID);

@@ -60,36 +60,14 @@ public sealed partial class ZRewardsMgr : Component
     /// <summary>Added to the countdown of the social kind just offered, on top of its recurring time.</summary>
     public const float SocialPause = 120f;
 
-    /// <summary>The done flags and the default each is written with when missing.</summary>
-    public static readonly (string Key, int Default)[] DoneFlags =
-    [
-        (PrefKeys.RewardsShare, 1),
-        (PrefKeys.RewardLikeUs, 1),
-        (PrefKeys.RewardFollowUs, 1),
-        (PrefKeys.RewardMoreGames, 1),
-        (PrefKeys.RewardRateUs, 1),
-        (PrefKeys.RewardSubscribe, 0),
-        (PrefKeys.RewardFollowUsTwitch, 1),
-    ];
-
     protected override void Start()
     {
         instance = this;
+        // The done-flags have their defaults from the first-launch pass (see FirstLaunch).
         var prefs = Runtime.Prefs;
-        foreach (var (key, value) in DoneFlags)
-        {
-            if (!prefs.HasKey(key))
-            {
-                prefs.SetInt(key, value);
-            }
-        }
         for (var i = m_listOfCrossPromoData.Count - 1; i >= 0; i--)
         {
             var key = PrefKeys.Save(m_listOfCrossPromoData[i].GameName);
-            if (!prefs.HasKey(key))
-            {
-                prefs.SetInt(key, 1);
-            }
             if (prefs.GetInt(key) > 0)
             {
                 m_listOfCrossPromoData.RemoveAt(i);

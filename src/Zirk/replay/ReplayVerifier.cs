@@ -36,6 +36,8 @@ public sealed record ReplayVerdict(ReplayStatus Status, RoundResult? Recorded, R
 /// </summary>
 public sealed class ReplayVerifier(string contentRoot)
 {
+    private byte[]? contentHash;
+
     /// <summary>The content folder shipped beside the program.</summary>
     public static string ShippedContent => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -61,7 +63,7 @@ public sealed class ReplayVerifier(string contentRoot)
         {
             build.Add($"made by version {replay.GameVersion} of the game, this is {ContentFingerprint.GameVersion}");
         }
-        if (!replay.ContentHash.AsSpan().SequenceEqual(ContentFingerprint.Of(contentRoot)))
+        if (!replay.ContentHash.AsSpan().SequenceEqual(contentHash ??= ContentFingerprint.Of(contentRoot)))
         {
             build.Add("made with other game content than this copy's");
         }

@@ -23,6 +23,7 @@ public sealed class RoundRecorder : Component
     private string? awaitingPostFile;
     private LocalLeaderboard? board;
     private uint trace;
+    private byte[]? contentHash;
 
     /// <summary>Where finished replays are kept; null keeps none.</summary>
     public ReplayLibrary? Library { get; set; }
@@ -173,7 +174,7 @@ public sealed class RoundRecorder : Component
         var replay = new RoundReplay
         {
             GameVersion = ContentFingerprint.GameVersion,
-            ContentHash = ContentRoot.Length == 0 ? [] : ContentFingerprint.Of(ContentRoot),
+            ContentHash = ContentRoot.Length == 0 ? [] : contentHash ??= ContentFingerprint.Of(ContentRoot),
             Kind = start.Day != 0 ? ReplayKind.Daily : ReplayKind.Round,
             Start = start,
             Frames = [.. frames.Frames],

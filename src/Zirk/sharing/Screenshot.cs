@@ -6,19 +6,20 @@ namespace Zirk;
 /// <summary>The screenshot both share paths take, and their wait for its file.</summary>
 public static class Screenshot
 {
+    /// <summary>The screenshot's file name in the data folder, the same for both share paths.</summary>
+    public const string FileName = "skyvolley_screenshot.png";
+
     /// <summary>How often the wait looks for the file, in seconds of game time.</summary>
     public const float CheckSeconds = 0.5f;
 
-    /// <summary>Where a screenshot of this name goes: the data folder.</summary>
-    public static string PathOf(Runtime runtime, string name) =>
-        Path.Combine(runtime.DataDirectory ?? throw new InvalidOperationException("no screenshot is taken without a data folder"), name);
-
     /// <summary>
-    /// Asks for a new screenshot at <paramref name="path"/>. The previous one goes first: while the
-    /// new one is being written no file is there, so the wait cannot take the old picture for it.
+    /// Both share paths' capture: asks for a new screenshot named <paramref name="name"/> in the
+    /// data folder (the request holds its path). The previous one goes first: while the new one is
+    /// being written no file is there, so the wait cannot take the old picture for it.
     /// </summary>
-    public static CaptureRequest Take(Runtime runtime, string path)
+    public static CaptureRequest Capture(Runtime runtime, string name)
     {
+        var path = Path.Combine(runtime.DataDirectory ?? throw new InvalidOperationException("no screenshot is taken without a data folder"), name);
         try
         {
             File.Delete(path);

@@ -5,7 +5,7 @@ namespace Zirk;
 /// <summary>Sharing: a screenshot into the data folder, a wait for its file, then the share intent.</summary>
 public sealed partial class ZFollowUsMgr
 {
-    public string ScreenshotName = "skyvolley_screenshot.png";
+    public string ScreenshotName = Screenshot.FileName;
     public string m_screenshotText = "";
     public string m_screenshotPath = "";
 
@@ -17,8 +17,8 @@ public sealed partial class ZFollowUsMgr
     public void ShareScreenshotWithText(string text)
     {
         m_screenshotText = text;
-        m_screenshotPath = Screenshot.PathOf(Runtime, ScreenshotName);
-        capture = Screenshot.Take(Runtime, m_screenshotPath);
+        capture = Screenshot.Capture(Runtime, ScreenshotName);
+        m_screenshotPath = capture.Path;
         StartRoutine(ScreenshotWriteCheck(), nameof(ScreenshotWriteCheck));
     }
 

@@ -8,7 +8,8 @@ public sealed partial class ZFollowUsMgr : ZSingleton<ZFollowUsMgr>
 {
     public int isFollowUs;
 
-    protected override void Start() => isFollowUs = Runtime.Prefs.GetOrWrite(PrefKeys.FollowUs, 0);
+    /// <summary>Copies the flag, whose default the first-launch pass wrote (see <see cref="FirstLaunch"/>).</summary>
+    protected override void Start() => isFollowUs = Runtime.Prefs.GetInt(PrefKeys.FollowUs);
 
     public bool LikeUs() => OutsidePage.Open(static m => m.LIKEUS_URL_ANDROID);
 

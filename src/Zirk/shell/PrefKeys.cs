@@ -62,6 +62,24 @@ public static class PrefKeys
     };
 
     /// <summary>
+    /// The defaults of the social and reward offers' keys: the offers' done-flags, then the
+    /// flags the rating and social managers copy when they start (written after the main game's,
+    /// see <see cref="FirstLaunch"/>).
+    /// </summary>
+    public static readonly (string Key, int Default)[] OfferDefaults =
+    [
+        (RewardsShare, 1),
+        (RewardLikeUs, 1),
+        (RewardFollowUs, 1),
+        (RewardMoreGames, 1),
+        (RewardRateUs, 1),
+        (RewardSubscribe, 0),
+        (RewardFollowUsTwitch, 1),
+        (RateUs, 0),
+        (FollowUs, 0),
+    ];
+
+    /// <summary>
     /// The defaults the main game writes at its first launch, in the order they are written
     /// (the 40 ownership keys follow them).
     /// </summary>

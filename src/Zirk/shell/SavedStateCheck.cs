@@ -16,8 +16,9 @@ public static class SavedStateCheck
     private const int CounterMax = int.MaxValue - 1;
 
     /// <summary>
-    /// Runs once at the start of the game scene, after the first-launch defaults. The purchase
-    /// count is not among the keys: the coins' start brings it into line with what is owned.
+    /// Runs once as the game scene is made, after the first-launch defaults and before their save
+    /// (see <see cref="FirstLaunch"/>). The purchase count is not among the keys: the coins' start
+    /// brings it into line with what is owned.
     /// </summary>
     public static void Run(PreferenceStore prefs, Log log, int shopEntries, int modes)
     {

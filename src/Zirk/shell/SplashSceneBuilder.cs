@@ -23,6 +23,13 @@ public static class SplashSceneBuilder
         BuildLoadingBar(canvas, theme, splash);
     }
 
+    /// <summary>Every texture a launch loads before the game scene is up: the splash's own, then those it loads ahead.</summary>
+    internal static IReadOnlyList<string> TexturesOfTheLaunch(Runtime runtime)
+    {
+        var theme = Theme.Load(runtime);
+        return [.. new[] { theme.Sprite(Picture)?.TexturePath }.OfType<string>().Concat(GameSceneTextures(theme)).Distinct()];
+    }
+
     /// <summary>On the counter at the foot of the picture: the bar and its percentage, on a dark plate.</summary>
     private static void BuildLoadingBar(GameObject canvas, Theme theme, ZSplash splash)
     {

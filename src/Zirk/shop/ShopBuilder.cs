@@ -61,12 +61,12 @@ public static class ShopBuilder
             // Long names shrink to keep a margin inside the card's edges.
             var label = Text(cell.GameObject, "Name", entry.name, new Vector2(0, 105), new Vector2(186, 46), 30, Theme.Cream);
             shop.m_listText.Add(label);
-            // Under the picture: the price on a card that can be bought, "IN USE" on the chosen one.
+            // Under the picture: the price on a card that can be bought, "FAVOURITE" on the chosen one.
             var tag = Image(cell.GameObject, "PriceTag", theme.Sprite("panel_wide"), new Vector2(0, 52), new Vector2(140, 46), Theme.PanelDark);
             Image(tag.GameObject, "PriceCoin", theme.Sprite("coin"), new Vector2(-44, 0), new Vector2(34, 34));
             shop.m_listPriceTexts.Add(Text(tag.GameObject, "PriceText", "", new Vector2(16, 0), new Vector2(84, 34), 28, Theme.Cream));
             var inUse = Image(cell.GameObject, "InUse", theme.Sprite("button_pill_green"), new Vector2(0, 52), new Vector2(150, 46));
-            Text(inUse.GameObject, "InUseText", "IN USE", Vector2.Zero, new Vector2(126, 34), 28, Theme.Ink);
+            Text(inUse.GameObject, "InUseText", "FAVOURITE", Vector2.Zero, new Vector2(136, 34), 24, Theme.Ink);
             shop.m_listInUse.Add(inUse.GameObject);
             game.m_listShopBirds.Add(new ShopBird
             {

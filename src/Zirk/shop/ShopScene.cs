@@ -9,6 +9,12 @@ public sealed class ShopScene : ZGameScene
 {
     public const int EntryCount = 40;
 
+    /// <summary>BUY NEXT while the balance does not reach the price or nothing is left to buy: the colour of a card not bought.</summary>
+    public static readonly Color BuyOutOfReach = Color.FromHex("#5B4A78");
+
+    /// <summary>How long the line under the balance says why a purchase was refused.</summary>
+    public const float RefusalShownSeconds = 2f;
+
     public static ShopScene? instance { get => GameContext.Current.ShopScene; set => GameContext.Current.ShopScene = value; }
 
     public Color m_colorBird = Color.White;
@@ -58,7 +64,8 @@ public sealed class ShopScene : ZGameScene
         }
         for (var i = 0; i < m_listInUse.Count; i++)
         {
-            m_listInUse[i].SetActive(i == game.m_currentBird && game.IsOwned(i));
+            // The player's choice as stored: the thrower reuses the controller's field for each throw.
+            m_listInUse[i].SetActive(i == Runtime.Prefs.GetInt(PrefKeys.CurrentBird) && game.IsOwned(i));
         }
     }
 

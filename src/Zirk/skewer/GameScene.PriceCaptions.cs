@@ -1,3 +1,4 @@
+using Zirk.Engine.Rendering;
 using Zirk.Engine.UI;
 
 namespace Zirk;
@@ -11,6 +12,9 @@ public sealed partial class GameScene
     /// <summary>Under the shop's balance: what the next paninda costs.</summary>
     public UiText? m_textShopPrice;
 
+    // Counts the refusals shown, so that only the last one's timer puts the caption back.
+    private int refusalsShown;
+
     /// <summary>Called with every change of the balance texts, which show the same price.</summary>
     private void ShowPriceCaptions()
     {
@@ -22,6 +26,43 @@ public sealed partial class GameScene
         if (m_textShopPrice is not null)
         {
             m_textShopPrice.Text = caption;
+            m_textShopPrice.Color = Theme.Gold;
         }
+        ShowBuyNextReach();
+    }
+
+    /// <summary>BUY NEXT looks pressable only while the balance covers the next purchase.</summary>
+    private void ShowBuyNextReach()
+    {
+        if (m_objShopBuyButton?.GetComponent<UiImage>() is not { } button)
+        {
+            return;
+        }
+        var affordable = PurchaseRemains && m_currentHits >= GetCurrentShopPrice();
+        button.Color = affordable ? Color.White : ShopScene.BuyOutOfReach;
+        if (m_objShopBuyButton.GetComponentInChildren<UiText>() is { } label)
+        {
+            label.Color = affordable ? Theme.Ink : Theme.Cream;
+        }
+    }
+
+    /// <summary>A purchase the balance does not cover: the line under the shop's balance says how far off it is, for a moment.</summary>
+    private void ShowRefusedPurchase(int missing)
+    {
+        if (m_textShopPrice is null)
+        {
+            return;
+        }
+        m_textShopPrice.Text = "NOT ENOUGH ZIRKS: " + missing + " MORE TO GO";
+        m_textShopPrice.Color = Theme.Tomato;
+        Pulse(m_textShopPrice.GameObject, 0.7f);
+        var shown = ++refusalsShown;
+        Runtime.Tweens.DelayedCall(ShopScene.RefusalShownSeconds, () =>
+        {
+            if (shown == refusalsShown)
+            {
+                ShowPriceCaptions();
+            }
+        });
     }
 }

@@ -204,8 +204,9 @@ public sealed partial class GameScene
             return;
         }
         PostHeldScore();
-        // The replay button itself stays up while the skewer goes down and comes back.
+        // The pressed button goes with the rest: the skewer's trip down and back is the transition.
         HideRoundEndWidgets();
+        m_objectReplay.SetActive(false);
         m_objectBest.SetActive(false);
         m_textScore.Text = "";
         Runtime.Tweens.MoveLocalY(m_objectStick, -6f, 0.4f).OnComplete(ReplayRoutine);

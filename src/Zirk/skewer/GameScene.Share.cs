@@ -35,8 +35,8 @@ public sealed partial class GameScene
     public void ShareScreenshotWithText(string text)
     {
         m_screenshotText = text;
-        m_screenshotPath = Screenshot.PathOf(Runtime, ScreenshotName);
-        capture = Screenshot.Take(Runtime, m_screenshotPath);
+        capture = Screenshot.Capture(Runtime, ScreenshotName);
+        m_screenshotPath = capture.Path;
         StartRoutine(ScreenshotWriteCheck(), nameof(ScreenshotWriteCheck));
     }
 

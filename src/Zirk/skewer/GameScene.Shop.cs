@@ -51,6 +51,7 @@ public sealed partial class GameScene
         var price = GetCurrentShopPrice();
         if (m_currentHits < price)
         {
+            ShowRefusedPurchase(price - m_currentHits);
             return;
         }
         SpendOn(count, price);

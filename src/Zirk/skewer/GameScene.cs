@@ -37,7 +37,7 @@ public sealed partial class GameScene : Component
 
     // Working values of the thrower and the sharing step.
     public float m_NotchOffset = 25;
-    public string ScreenshotName = "skyvolley_screenshot.png";
+    public string ScreenshotName = Screenshot.FileName;
     public int chanceToSpawnFishball = 40;
     public int changeToSpawnNewPaninda = 3;
 
@@ -123,30 +123,20 @@ public sealed partial class GameScene : Component
         ZPlatformCenterMgr.Instance!.Enabled = true;
     }
 
-    /// <summary>Writes the default of every key the store does not hold yet, then saves.</summary>
+    /// <summary>
+    /// The store's first-launch pass (<see cref="FirstLaunch"/>): every missing default, the offers'
+    /// and the cross-promotion entries' included, then the check of the saved values, then one save.
+    /// </summary>
     private void WriteFirstLaunchDefaults()
     {
-        var prefs = Runtime.Prefs;
-        foreach (var (key, value) in PrefKeys.FirstLaunch)
+        var offers = new List<ZRewardsMgr>();
+        Runtime.Scenes.FindObjectsOfType(offers);
+        var crossPromo = offers.SelectMany(o => o.m_listOfCrossPromoData).Select(g => g.GameName);
+        var written = FirstLaunch.Apply(Runtime.Prefs, Runtime.Log, m_listShopBirds.Count, m_listModes.Count, crossPromo);
+        if (written.Contains(PrefKeys.RubberBandTries))
         {
-            if (!prefs.HasKey(key))
-            {
-                prefs.SetInt(key, value);
-                if (key == PrefKeys.RubberBandTries)
-                {
-                    m_currentRubberBandTries = 0;
-                }
-            }
+            m_currentRubberBandTries = 0;
         }
-        for (var n = 0; n < PrefKeys.OwnershipKeyCount; n++)
-        {
-            var key = PrefKeys.BirdBought(n);
-            if (!prefs.HasKey(key))
-            {
-                prefs.SetInt(key, n == 0 ? 1 : 0);
-            }
-        }
-        prefs.Save();
     }
 
     protected override void Start()
@@ -159,7 +149,6 @@ public sealed partial class GameScene : Component
         {
             PrivacyPolicy.SetActive(true);
         }
-        SavedStateCheck.Run(prefs, Runtime.Log, m_listShopBirds.Count, m_listModes.Count);
         LoadCoins();
 
         // The last chosen mode comes back, as a desktop player expects.

@@ -66,10 +66,6 @@ public static class HudBuilder
         return panel;
     }
 
-    /// <summary>A dark rounded plate that a text sits on where the art behind it is light or busy.</summary>
-    private static UiImage Plate(GameObject parent, string name, Theme theme, Vector2 position, Vector2 size, Vector2? anchor = null) =>
-        Image(parent, name, theme.Sprite("panel_wide"), position, size, Theme.PanelDark, anchor);
-
     /// <summary>The object wiggles to <paramref name="degrees"/> and back once each time it shows.</summary>
     private static void ShakeOnShow(GameObject target, float degrees, float seconds)
     {
@@ -98,7 +94,9 @@ public static class HudBuilder
         var fill = Image(topBar, "BarFill", theme.Sprite("bar_fill"), new Vector2(114, 0), new Vector2(348, 44), Theme.Gold);
         fill.GameObject.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
         game.m_objectBar = fill.GameObject;
-        game.m_textLevelNumber = Text(topBar, "LevelNumber", "1", new Vector2(290, 0), new Vector2(120, 50), 38, Theme.Ink);
+        // On a plate of its own: the bar behind it is dark where empty and gold where full.
+        game.m_textLevelNumber = Text(Plate(topBar, "LevelNumberPlate", theme, new Vector2(290, 0), new Vector2(84, 48)).GameObject,
+            "LevelNumber", "1", Vector2.Zero, new Vector2(72, 44), 34, Theme.Cream);
         game.m_textBarCaption = Text(Plate(topBar, "BarCaptionPlate", theme, new Vector2(290, 64), new Vector2(380, 44)).GameObject,
             "BarCaption", "", Vector2.Zero, new Vector2(350, 34), 26, Theme.Cream);
         // What a full bar brings, swinging at its end from the awning's edge.

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Zirk.Engine.Core;
 using Zirk.Engine.Hosting;
+using Zirk.Engine.Rendering;
+using Zirk.Engine.Tests.UI;
 
 namespace Zirk.Engine.Tests.Hosting;
 
@@ -35,6 +38,21 @@ public class HeadlessHostTests
 
         Assert.Equal(10, host.FramesRun);
         Assert.True(runtime.HasShutDown);
+    }
+
+    [Fact]
+    public void AHeadlessRunComposesNoDrawListYetItsButtonsStillTakeTaps()
+    {
+        var headless = new UiFixture(new HeadlessHost(1).Renderer);
+        var drawing = new UiFixture(new NullRenderBackend());
+        var buttons = new[] { headless, drawing }.Select(ui => ui.Button("b", new Vector2(540, 960), new Vector2(200, 100))).ToArray();
+
+        headless.Tap(new Vector2(540, 960));
+        drawing.Tap(new Vector2(540, 960));
+
+        Assert.Empty(headless.Drawn.Commands);
+        Assert.NotEmpty(drawing.Drawn.Commands);
+        Assert.Equal([1, 1], buttons.Select(b => b.Clicks));
     }
 
     [Theory]

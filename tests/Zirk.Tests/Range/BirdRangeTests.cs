@@ -160,6 +160,22 @@ public sealed class BirdRangeTests
     }
 
     [Fact]
+    public void The_end_card_tells_the_score_from_the_birds()
+    {
+        using var game = GameHarness.Boot();
+        var range = Open(game);
+        range.m_currentKills = 30;
+        range.m_currentScore = 45;
+
+        range.Shoot(Vector2.UnitY);
+        game.Seconds(3f);
+
+        var caption = game.Runtime.Scenes.Find("RangeResultsCaption")!.GetComponent<Engine.UI.UiText>()!;
+        Assert.Equal(("SCORE", "45"), (caption.Text, range.m_textResultScore.Text));
+        Assert.Equal("30 BIRDS   BEST 45", range.m_textResultBest.Text);
+    }
+
+    [Fact]
     public void A_living_bird_that_gets_across_ends_the_round()
     {
         using var game = GameHarness.Boot();

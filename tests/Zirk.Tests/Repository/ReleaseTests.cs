@@ -19,9 +19,9 @@ public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBu
         var unpacked = release.Scratch("tarball");
         Run("tar", ["-C", unpacked, "-xzf", release.Artefact($"zirk-{release.Version}-linux-x64.tar.gz")]);
         var tree = Path.Combine(unpacked, $"zirk-{release.Version}-linux-x64");
-        // A prefix with a space in it: the menu entry must quote the program's path.
-        var prefix = Path.Combine(release.Scratch("home"), "my games");
-        Directory.CreateDirectory(prefix);
+        // A prefix that does not exist yet, with a space in it: the menu entry must quote the program's path.
+        var home = release.Scratch("home");
+        var prefix = Path.Combine(home, "my games");
 
         Run("sh", [Path.Combine(tree, "install.sh"), "--prefix", prefix]);
 
@@ -55,7 +55,7 @@ public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBu
 
         Run("sh", [Path.Combine(prefix, "lib", "zirk", "uninstall.sh")]);
 
-        Assert.Empty(Directory.EnumerateFileSystemEntries(prefix));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(home));
     }
 
     [Fact]
@@ -150,7 +150,10 @@ public sealed class ReleaseTests(ReleaseBuild release) : IClassFixture<ReleaseBu
             ["WINEDEBUG"] = "-all",
         };
 
-        var run = Repo.Run("wine", [Path.Combine(folder, "zirk", "zirk.exe"), "--headless", "--frames", "30", "--data-dir", data], seconds: 600, environment: environment);
+        // The layer shows the Linux file system as drive Z:.
+        var windowsData = "Z:" + data.Replace('/', '\\');
+
+        var run = Repo.Run(WineFactAttribute.Wine!, [Path.Combine(folder, "zirk", "zirk.exe"), "--headless", "--frames", "30", "--data-dir", windowsData], seconds: 600, environment: environment);
 
         Assert.True(run.Code == 0, run.Stderr);
         Assert.EndsWith("zirk: closed, exit code 0", File.ReadAllLines(Path.Combine(data, "zirk.log"))[^1]);
@@ -203,9 +206,15 @@ public sealed class WineFactAttribute : FactAttribute
         {
             Skip = "runs the Windows build on Linux only";
         }
-        else if (Executables.Find("wine", Environment.GetEnvironmentVariable("PATH")) is null)
+        else if (Wine is null)
         {
             Skip = "wine is not installed (apt-get install wine64 to run the Windows build here)";
         }
     }
+
+    /// <summary>The layer's program: wine on the path, or the 64-bit loader that Debian's wine64 package installs.</summary>
+    public static string? Wine =>
+        Executables.Find("wine", Environment.GetEnvironmentVariable("PATH")) ??
+        Executables.Find("wine64", Environment.GetEnvironmentVariable("PATH")) ??
+        Executables.Find("/usr/lib/wine/wine64", null);
 }

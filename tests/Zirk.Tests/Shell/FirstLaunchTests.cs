@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Zirk.Engine.Logging;
+using Zirk.Engine.Storage;
 using Zirk.Tests.Harness;
 
 namespace Zirk.Tests.Shell;
@@ -21,10 +23,37 @@ public sealed class FirstLaunchTests
         Assert.False(game.Prefs.HasKey("birdbought40"));
         Assert.False(game.Prefs.HasKey(PrefKeys.PrivacyOk));
 
-        // The defaults reach the disk at once: the file holds them before any round is played.
+        // The defaults reach the disk at once, the offers' after the main game's: the file holds
+        // them before any round is played or any offer is made.
         using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(game.DataDirectory, "prefs.json")));
         var keys = file.RootElement.EnumerateObject().Select(p => p.Name).ToList();
-        Assert.Equal(PrefKeys.FirstLaunch.Select(d => d.Key).Concat(Enumerable.Range(0, 40).Select(n => "birdbought" + n)), keys.Take(50));
+        var owned = PrefKeys.FirstLaunch.Select(d => d.Key).Concat(Enumerable.Range(0, 40).Select(n => "birdbought" + n)).Concat(PrefKeys.OfferDefaults.Select(d => d.Key)).ToList();
+        Assert.Equal(owned, keys.Take(owned.Count));
+        Assert.All(PrefKeys.OfferDefaults, d => Assert.Equal(d.Default, game.Prefs.GetInt(d.Key)));
+        // Then the cross-promotion entries' done-flags, set: no entry of the shipped list is offered.
+        using var rewards = JsonDocument.Parse(File.ReadAllText(Path.Combine(GameHarness.ShippedContent, "data", "rewards.json")));
+        var crossPromo = rewards.RootElement.GetProperty("crossPromo").EnumerateArray().Select(g => PrefKeys.Save(g.GetProperty("GameName").GetString()!)).ToList();
+        Assert.NotEmpty(crossPromo);
+        Assert.Equal(crossPromo, keys.Skip(owned.Count).Take(crossPromo.Count));
+        Assert.Empty(ZRewardsMgr.instance!.m_listOfCrossPromoData);
+        Assert.All(crossPromo, key => Assert.Equal(1, game.Prefs.GetInt(key)));
+    }
+
+    [Fact]
+    public void The_save_made_with_the_defaults_holds_only_checked_values()
+    {
+        using var game = GameHarness.Boot(beforeLaunch: p =>
+        {
+            p.SetInt(PrefKeys.Hit, -40);
+            p.SetString(PrefKeys.Attempts, "lots");
+        });
+
+        // That save is the backup now: the round's set-up saved next, keeping it.
+        var first = new PreferenceStore(Path.Combine(game.DataDirectory, "prefs.json.bak"), new Log());
+        Assert.Null(first.LoadProblem);
+        Assert.Equal(0, first.GetInt(PrefKeys.Hit));
+        Assert.True(first.IsInt(PrefKeys.Attempts));
+        Assert.True(first.HasKey(PrefKeys.RewardsShare));
     }
 
     [Fact]

@@ -86,8 +86,33 @@ public sealed class ShopTests
         Assert.Equal(["button"], Playing());
     }
 
+    [Theory]
+    [InlineData("Entry7")]
+    [InlineData("ShopBuyButton")]
+    public void A_purchase_the_balance_does_not_cover_says_why_and_buy_next_looks_it(string tapped)
+    {
+        using var game = OpenShop(p => p.SetInt(PrefKeys.Hit, 6));
+        var g = game.Game;
+        var price = g.GetCurrentShopPrice();
+        var buy = g.m_objShopBuyButton.GetComponent<UiImage>()!;
+        Assert.Equal(ShopScene.BuyOutOfReach, buy.Color);
+
+        game.TapButton(tapped);
+
+        Assert.Equal((6, 0), (g.m_currentHits, g.m_currentPurchaseCount));
+        Assert.Equal($"NOT ENOUGH ZIRKS: {price - 6} MORE TO GO", g.m_textShopPrice!.Text);
+        Assert.Equal(Theme.Tomato, g.m_textShopPrice.Color);
+        game.Seconds(ShopScene.RefusalShownSeconds + 0.1f);
+        Assert.Equal($"NEXT PANINDA: {price} ZIRKS", g.m_textShopPrice.Text);
+        Assert.Equal(Theme.Gold, g.m_textShopPrice.Color);
+
+        // Enough coins, and the button looks pressable again.
+        g.AddCoins(price);
+        Assert.Equal(Color.White, buy.Color);
+    }
+
     [Fact]
-    public void Tapping_an_owned_entry_chooses_it_marks_it_and_closes_the_shop()
+    public void Tapping_an_owned_entry_marks_it_the_favourite_and_closes_the_shop()
     {
         using var game = OpenShop(p =>
         {
@@ -115,6 +140,14 @@ public sealed class ShopTests
         Assert.False(g.m_objectShop.ActiveSelf);
         Assert.Equal(900, g.m_currentHits);
         Assert.Equal(count, g.m_currentPurchaseCount);
+        Assert.Equal("FAVOURITE", shop.m_listInUse[5].GetComponentInChildren<UiText>(includeInactive: true)!.Text);
+
+        // The thrower's rule takes the kind of each throw over; the mark stays on the player's choice.
+        g.m_currentBird = 0;
+        g.ShowShop();
+        game.Frames(1);
+        Assert.True(shop.m_listInUse[5].ActiveInHierarchy);
+        Assert.Single(shop.m_listInUse, m => m.ActiveInHierarchy);
     }
 
     [Fact]

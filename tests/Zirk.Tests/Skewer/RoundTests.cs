@@ -145,7 +145,7 @@ public sealed class RoundTests
     }
 
     [Fact]
-    public void Replay_pressed_twice_in_the_transition_acts_once()
+    public void Replay_goes_at_once_and_pressed_twice_in_the_transition_acts_once()
     {
         using var game = GameHarness.Boot();
         var g = game.Game;
@@ -154,10 +154,14 @@ public sealed class RoundTests
         {
             s.Stop();
         }
+        g.m_objectReplay.SetActive(true);
         g.Replay();
         g.Replay();
         Assert.Equal(GAME_STATE.SHIFT, g.m_eState);
         Assert.Single(ZAudioMgr.Instance.m_listAudioSource, s => s.Clip == g.m_audioButton && s.IsPlaying);
+        // The pressed button goes at once: the skewer's trip is the whole transition.
+        game.Frames(1);
+        Assert.False(g.m_objectReplay.ActiveInHierarchy);
         game.Seconds(0.4f);
         Assert.True(g.StickY < -4f);
         game.Seconds(0.6f);

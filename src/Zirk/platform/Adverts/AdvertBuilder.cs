@@ -81,7 +81,9 @@ public static class AdvertBuilder
             x += 220f;
         }
         Text(film.GameObject, "VideoTitle", "ZIRK", new Vector2(0, -430), new Vector2(900, 170), 150, Theme.Gold);
-        Text(film.GameObject, "VideoLine", "Skewer every piece before it hits the tray!", new Vector2(0, -300), new Vector2(960, 70), 44, Theme.Cream);
+        // On a plate, clear of the lanterns along the film's sides.
+        Text(Plate(film.GameObject, "VideoLinePlate", theme, new Vector2(0, -300), new Vector2(840, 76)).GameObject,
+            "VideoLine", "Skewer every piece before it hits the tray!", Vector2.Zero, new Vector2(800, 60), 38, Theme.Cream);
         AdTag(film.GameObject, theme, new Vector2(70, 44), Vector2.Zero, new Vector2(110, 52), 36);
 
         var count = Image(card, "VideoCountBack", theme.Sprite("tag"), new Vector2(-250, 110), new Vector2(460, 96), anchor: Top);

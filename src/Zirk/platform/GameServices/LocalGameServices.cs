@@ -26,7 +26,7 @@ public sealed class LocalGameServices : IGameServicesClient
     public LocalGameServices(Runtime runtime)
     {
         this.runtime = runtime;
-        Leaderboard = new LocalLeaderboard(runtime.DataDirectory, runtime.Log, runtime.DamagedFiles);
+        Leaderboard = new LocalLeaderboard(runtime.DataDirectory, runtime.Log, runtime.DamagedFiles, runtime.Writes);
     }
 
     /// <summary>Whether the local player's sign-in succeeds.</summary>

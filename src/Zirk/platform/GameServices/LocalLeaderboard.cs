@@ -44,11 +44,12 @@ public sealed class LocalLeaderboard
     private Dictionary<string, List<LeaderboardEntry>> history = [];
 
     /// <summary>A null folder keeps the boards in memory only.</summary>
-    public LocalLeaderboard(string? dataDirectory, Log log, DamagedFiles? damaged = null)
+    /// <param name="writes">Where saves are written; by default at once, on the caller's thread.</param>
+    public LocalLeaderboard(string? dataDirectory, Log log, DamagedFiles? damaged = null, WriteQueue? writes = null)
     {
         file = dataDirectory is null
             ? null
-            : new SavedFile(Path.Combine(dataDirectory, FileName), "Leaderboards", log, MaxFileBytes, static bytes => Parse(bytes, out _), keepsBackup: true, damaged);
+            : new SavedFile(Path.Combine(dataDirectory, FileName), "Leaderboards", log, MaxFileBytes, static bytes => Parse(bytes, out _), keepsBackup: true, damaged, writes);
     }
 
     /// <summary>The board's scores, best first; ties in the order they were made.</summary>
@@ -69,7 +70,10 @@ public sealed class LocalLeaderboard
     /// <summary>Told of every score added, with its board, once it is on the board.</summary>
     public event Action<string, LeaderboardEntry>? Recorded;
 
-    /// <summary>Adds a score to a board and saves; false when the score could not be kept on disk.</summary>
+    /// <summary>
+    /// Adds a score to a board and saves; false when the score could not be kept on disk (with
+    /// saves written in the background: when the save before could not).
+    /// </summary>
     public bool Record(string board, long score, DateTime when)
     {
         var entry = new LeaderboardEntry(score, when);
