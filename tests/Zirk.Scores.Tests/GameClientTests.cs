@@ -129,7 +129,7 @@ public sealed class GameClientTests(TempPostgres postgres) : IDisposable
             autoplayer.Runtime = runtime;
         }
         GameContext.Boot(runtime, new LaunchOptions { Headless = true, DataDirectory = data }).Settings = SoundSetting.Load(data, runtime.Log);
-        GameScenes.Register(runtime);
+        GameScenes.Register(runtime, ContentCheck.Run(runtime));
         runtime.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);
         runtime.RunFrame(1f / 60f);

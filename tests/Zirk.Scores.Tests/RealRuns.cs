@@ -18,7 +18,7 @@ public static class RealRuns
         });
         autoplayer.Runtime = runtime;
         GameContext.Boot(runtime, new LaunchOptions { Headless = true });
-        GameScenes.Register(runtime);
+        GameScenes.Register(runtime, ContentCheck.Run(runtime));
         runtime.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);
         runtime.RunFrame(1f / 60f);

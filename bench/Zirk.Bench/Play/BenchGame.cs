@@ -62,7 +62,7 @@ internal sealed class BenchGame : IDisposable
             player.Runtime = runtime;
         }
         GameContext.Boot(runtime, new LaunchOptions { Headless = renderer is null, Mute = true, DataDirectory = folder });
-        GameScenes.Register(runtime);
+        GameScenes.Register(runtime, ContentCheck.Run(runtime));
         beforeLaunch?.Invoke(runtime.Prefs);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);
         // The start steps run in the first frame.

@@ -156,9 +156,6 @@ public sealed class GameContext
     /// <summary>What runs when the player leaves a mini-game, by bundle id.</summary>
     public Dictionary<string, Action> MiniGameReturns { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The frame in which the player last left a mini-game; -1 before any.</summary>
-    public int MiniGameLeftOnFrame { get; set; } = -1;
-
     /// <summary>The phone permissions granted so far; storage counts as granted from the start.</summary>
     public HashSet<string> GrantedPermissions { get; } = [AndroidPermissions.WRITE_EXTERNAL_STORAGE];
 

@@ -63,9 +63,10 @@ public sealed class ReplayRun : IDisposable
             Renderer = renderer,
             Audio = audio,
         });
-        // The content is the recorded round's own (the verifier compared fingerprints), so it is not checked again.
+        // The content is the recorded round's own (the verifier compared fingerprints); it is read
+        // as every start reads it, through the check.
         GameContext.Boot(runtime, new LaunchOptions { Headless = true });
-        GameScenes.Register(runtime);
+        GameScenes.Register(runtime, ContentCheck.Run(runtime));
         WriteStart(runtime.Prefs, replay.Start);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);
         runtime.RunFrames(SettleFrames);

@@ -11,9 +11,9 @@ public static class SplashSceneBuilder
     /// <summary>The splash's picture, the first thing the game shows.</summary>
     public const string Picture = "art/splash.png";
 
-    public static void Build(Runtime runtime)
+    public static void Build(Runtime runtime, GameContent content)
     {
-        var theme = Theme.Load(runtime);
+        var theme = content.Theme;
         var cameraObject = new GameObject(runtime, "Main Camera");
         cameraObject.AddComponent<Camera>().BackgroundColor = Theme.Ink;
         var canvas = Canvas(runtime, "Splash", 0);
