@@ -31,7 +31,10 @@ public static class GlobalBoardBuilder
             }
             row.m_textRank = Text(line, "GlobalRowRank", "", new Vector2(-380, 0), new Vector2(110, 44), 36, Theme.Gold, TextAlign.Right);
             row.m_textName = Text(line, "GlobalRowName", "", new Vector2(-60, 0), new Vector2(440, 44), 36, Theme.Cream, TextAlign.Left);
-            row.m_textScore = Text(line, "GlobalRowScore", "", new Vector2(330, 0), new Vector2(200, 44), 38, Theme.Cream, TextAlign.Right);
+            row.m_textScore = Text(line, "GlobalRowScore", "", new Vector2(220, 0), new Vector2(180, 44), 38, Theme.Cream, TextAlign.Right);
+            row.m_panel = panel;
+            row.m_buttonWatch = Button(line, "GlobalRowWatch", theme.Sprite("button_pill_green"), new Vector2(390, 0), new Vector2(130, RowHeight - 4), row.Watch);
+            Text(row.m_buttonWatch.GameObject, "GlobalRowWatchText", "WATCH", Vector2.Zero, new Vector2(110, 32), 28, Theme.Cream);
             panel.m_listRows.Add(row);
         }
         root.SetActive(false);

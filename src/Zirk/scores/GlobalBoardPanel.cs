@@ -7,7 +7,8 @@ namespace Zirk;
 /// <summary>
 /// The leaderboard's GLOBAL tab: the scores service's CLASSIC board, its best 20 players with this
 /// player's row marked, this player's rank, and a line saying when the board was read or why it
-/// cannot be. The board is read each time the tab is shown; the game goes on meanwhile.
+/// cannot be. The board is read each time the tab is shown; the game goes on meanwhile. WATCH on
+/// a row fetches that round's replay from the service and plays it over the board.
 /// </summary>
 public sealed class GlobalBoardPanel : Component
 {
@@ -56,6 +57,30 @@ public sealed class GlobalBoardPanel : Component
 
     public void Hide() => GameObject.SetActive(false);
 
+    /// <summary>A row's WATCH: fetches its replay, then plays it over the board as a kept round's WATCH does.</summary>
+    public void Watch(GlobalRow row)
+    {
+        if (Client is not { OffReason: null } client)
+        {
+            return;
+        }
+        m_textStatus.Text = "FETCHING " + row.Name.ToUpperInvariant() + "'S ROUND...";
+        client.FetchRun(row.Run, (replay, why) =>
+        {
+            if (!GameObject.ActiveSelf)
+            {
+                return;
+            }
+            if (replay is null)
+            {
+                m_textStatus.Text = "CANNOT WATCH: " + why;
+                return;
+            }
+            m_textStatus.Text = "";
+            LeaderboardScreen.instance?.Watch(replay, (int)row.Rank);
+        });
+    }
+
     // The leaderboard covers the game, whose components stand still meanwhile: the answers come through here.
     protected override void Update() => Client?.Pump();
 
@@ -85,8 +110,19 @@ public sealed class GlobalBoardRow : Component
 {
     public UiText m_textRank = null!, m_textName = null!, m_textScore = null!;
     public UiImage m_imageMark = null!;
+    public UiButton m_buttonWatch = null!;
+    public GlobalBoardPanel m_panel = null!;
 
     public GlobalRow? Row { get; private set; }
+
+    /// <summary>The WATCH button's binding.</summary>
+    public void Watch()
+    {
+        if (Row is not null)
+        {
+            m_panel.Watch(Row);
+        }
+    }
 
     public void Show(GlobalRow? row, bool mine)
     {
