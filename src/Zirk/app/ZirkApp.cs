@@ -149,7 +149,9 @@ internal static class ZirkApp
             autoplayer.Runtime = runtime;
         }
         // --mute silences this launch only; the saved switch is the player's.
-        runtime.Audio.Muted = options.Mute || !SoundSetting.LoadSoundOn(dataDirectory, runtime.Log, runtime.DamagedFiles);
+        // Read either way, so that a damaged file is set aside and told of with --mute too.
+        var soundOn = SoundSetting.LoadSoundOn(dataDirectory, runtime.Log, runtime.DamagedFiles);
+        runtime.Audio.Muted = options.Mute || !soundOn;
         runtime.Log.Notice($"zirk: seed {seed}, data folder {dataDirectory}");
         runtime.Log.Info(runtime.Audio.Muted ? "sound off" + (options.Mute ? " for this launch (--mute)" : "") : "sound on");
         signals.Attach(runtime.Quit);
