@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zirk.Engine.Audio;
 using Zirk.Engine.Core;
@@ -58,6 +59,10 @@ public sealed class WindowHost : IDisposable
         if (open)
         {
             throw new InvalidOperationException("a window is already open; dispose it before opening another");
+        }
+        if (!WindowLibraryLoads(out var missing))
+        {
+            throw new InvalidOperationException($"cannot open the game window: the window library cannot be loaded on this system ({RuntimeInformation.RuntimeIdentifier}): {missing}; --headless runs without it");
         }
         display = DisplayProbe.Open(out var why);
         if (why is not null)
@@ -234,6 +239,27 @@ public sealed class WindowHost : IDisposable
         DisplayProbe.Close(display);
         open = false;
         log.Release();
+    }
+
+    /// <summary>
+    /// Whether the window layer's native library loads here, asked before any call into it: a call
+    /// into a library that is not there takes the process down before any handler can speak.
+    /// </summary>
+    private static bool WindowLibraryLoads(out string problem)
+    {
+        problem = "";
+        try
+        {
+            // Kept loaded: the window layer uses it next.
+            _ = NativeLibrary.Load(RL.NativeLibName, typeof(RL).Assembly, null);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException)
+        {
+            // The runtime's own message is a paragraph of advice; the log keeps its first words.
+            problem = $"\"{RL.NativeLibName}\" is not there for it or does not load ({(e is BadImageFormatException ? "built for another system" : "not found")})";
+            return false;
+        }
     }
 
     private void Attach(Runtime runtime)

@@ -28,6 +28,12 @@ internal sealed class WindowInput(WindowGamepad gamepad) : IInputSource
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.M, Key.M),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.R, Key.R),
     ];
 
     private readonly Queue<(bool Down, Vector2 At)> edges = new();
@@ -40,6 +46,8 @@ internal sealed class WindowInput(WindowGamepad gamepad) : IInputSource
 
     /// <summary>Alt+Enter is the host's full-screen switch, not the game's Enter.</summary>
     public static bool AltHeld => RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+
+    private static bool ShiftHeld => RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift);
 
     /// <summary>Edges waiting for a frame to take them (for tests).</summary>
     internal int PendingEdges => edges.Count;
@@ -73,7 +81,8 @@ internal sealed class WindowInput(WindowGamepad gamepad) : IInputSource
             {
                 if (candidate == native)
                 {
-                    keys.Add(key);
+                    // Shift+Tab goes back through the focus.
+                    keys.Add(key == Key.Tab && ShiftHeld ? Key.BackTab : key);
                 }
             }
         }

@@ -36,7 +36,7 @@ public sealed class ArcadeWindowTests
         script.ButtonResolver = name => runtime.Ui.FindButton(name) is { } button ? UiSystem.CenterOf(button) : null;
         var opener = new RecordingOpener();
         GameContext.Boot(runtime, new LaunchOptions { DataDirectory = folder.File("data") }, opener);
-        GameScenes.Register(runtime);
+        GameScenes.Register(runtime, ContentCheck.Run(runtime));
         runtime.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Path.Combine(folder.Path, "xdg"), ["XDG_DATA_DIRS"] = folder.File("none"), ["PATH"] = "/usr/bin:/bin" };

@@ -30,7 +30,7 @@ internal static class GameWindow
         });
         runtime.Audio.Muted = true;
         GameContext.Boot(runtime, new LaunchOptions { DataDirectory = dataFolder }, opener ?? new RecordingOpener());
-        GameScenes.Register(runtime);
+        GameScenes.Register(runtime, ContentCheck.Run(runtime));
         runtime.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);
         return runtime;

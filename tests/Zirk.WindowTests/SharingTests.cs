@@ -57,6 +57,115 @@ public sealed class SharingTests
         runtime.Shutdown();
     }
 
+    [WindowFact]
+    public void A_share_on_a_full_disk_is_a_failed_share_that_the_sheet_tells_and_the_game_goes_on()
+    {
+        // A small disk of the test's own, filled once the game has started on it.
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
+        {
+            return;
+        }
+        using var folder = new TempFolder();
+        var disk = folder.File("disk");
+        Directory.CreateDirectory(disk);
+        Assert.Equal(0, Run("mount", "-t", "tmpfs", "-o", "size=512k", "tmpfs", disk));
+        try
+        {
+            using var host = GameWindow.OpenHost();
+            var player = new Player(host.Input);
+            var runtime = GameWindow.Boot(host, disk, player);
+            host.RunFrames(runtime, 60);
+            Fill(Path.Combine(disk, "filler"));
+            // The game tells once that progress will not be saved; the player reads it and goes on.
+            runtime.Prefs.Save();
+            var notice = ZGameMgr.instance!.GameObject.GetComponent<NoticeBoard>()!.m_notice;
+            RunUntil(host, runtime, () => notice.Showing == NoticeBoard.NotSavedTitle, 120);
+            player.Keys.Enqueue(Key.Enter);
+            RunUntil(host, runtime, () => notice.Showing is null, 60);
+
+            var panel = ShareFromTheResults(host, runtime, player);
+
+            Assert.Null(panel.Picture);
+            Assert.Equal(SharePanel.NoPictureLine, panel.m_textStatus.Text);
+            Assert.Equal(SharePanel.NotWrittenDetail, panel.m_textDetail.Text);
+            Assert.False(File.Exists(Path.Combine(disk, "skyvolley_screenshot.png")));
+            Assert.Contains(runtime.Log.Entries, e => e.Message.Contains("No space left on device", StringComparison.Ordinal));
+            player.Keys.Enqueue(Key.Escape);
+            host.RunFrames(runtime, 3);
+            Assert.Null(panel.Showing);
+            Tap(runtime, player, host, "ReplayButton");
+            RunUntil(host, runtime, () => GameScene.instance!.m_eState is GAME_STATE.START or GAME_STATE.IDLE, 300);
+            runtime.Shutdown();
+        }
+        finally
+        {
+            Run("umount", "-l", disk);
+        }
+    }
+
+    [WindowFact]
+    public void Links_planted_at_the_screenshots_names_are_replaced_never_written_through()
+    {
+        using var folder = new TempFolder();
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
+        var victim = folder.File("victim.txt");
+        File.WriteAllText(victim, "not the game's");
+        File.CreateSymbolicLink(Path.Combine(data, "skyvolley_screenshot.png"), victim);
+        File.CreateSymbolicLink(Path.Combine(data, "skyvolley_screenshot.png.tmp"), folder.File("made-through-a-link.png"));
+        using var host = GameWindow.OpenHost();
+        var player = new Player(host.Input);
+        var runtime = GameWindow.Boot(host, data, player);
+        host.RunFrames(runtime, 60);
+
+        var panel = ShareFromTheResults(host, runtime, player);
+
+        Assert.Equal("not the game's", File.ReadAllText(victim));
+        Assert.False(File.Exists(folder.File("made-through-a-link.png")));
+        var shot = Path.Combine(data, "skyvolley_screenshot.png");
+        Assert.Equal(shot, panel.Picture);
+        Assert.Null(new FileInfo(shot).LinkTarget);
+        Assert.True(Png.Read(shot).Width > 0);
+        runtime.Shutdown();
+    }
+
+    /// <summary>A round lost by not tapping, up to the results panel, and its share button; the sheet once it shows.</summary>
+    private static SharePanel ShareFromTheResults(WindowHost host, Runtime runtime, Player player)
+    {
+        Tap(runtime, player, host, "PlayButton");
+        var game = GameScene.instance!;
+        RunUntil(host, runtime, () => game.m_objectReplay.ActiveInHierarchy && game.m_rootResults.ActiveInHierarchy, 1500);
+        host.RunFrames(runtime, 30);
+        Tap(runtime, player, host, "ShareButton");
+        var panel = SharePanel.instance!;
+        RunUntil(host, runtime, () => panel.Showing is not null, 120);
+        return panel;
+    }
+
+    /// <summary>Writes until the disk takes no more.</summary>
+    private static void Fill(string path)
+    {
+        using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
+        var block = new byte[4096];
+        try
+        {
+            while (true)
+            {
+                file.Write(block);
+                file.Flush();
+            }
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static int Run(string program, params string[] arguments)
+    {
+        using var process = System.Diagnostics.Process.Start(program, arguments);
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
     private static void Tap(Runtime runtime, Player player, WindowHost host, string button)
     {
         var target = runtime.Ui.FindButton(button) ?? throw new InvalidOperationException("no active button " + button);

@@ -9,6 +9,7 @@ using Zirk.ContentGen.Offers;
 using Zirk.ContentGen.Pieces;
 using Zirk.ContentGen.Range;
 using Zirk.ContentGen.Scenes;
+using Zirk.ContentGen.Textures;
 using Zirk.ContentGen.Ui;
 
 namespace Zirk.ContentGen;
@@ -74,6 +75,11 @@ internal static class Generator
         }
         Save(ArcadePainter.Badge(), root, "VornCade/Badge.png");
         Save(ArcadePainter.Pattern(piecePictures), root, "VornCade/Background.png");
+
+        foreach (var line in CompressedTextures.WriteAll(root))
+        {
+            Report(line);
+        }
 
         foreach (var (path, seconds, loudness, peak) in SoundWriter.WriteAll(root))
         {

@@ -17,6 +17,8 @@ internal static class HeadlessBench
     public static readonly Target CatchBytes = Target.NoMoreThan(2048, "≤ 2 KB");
     // About 60 KB a second at 60 frames a second: a young-generation collection every few seconds at most.
     public static readonly Target AllFramesBytes = Target.NoMoreThan(1024, "≤ 1 KB");
+    // Frames of even cost: the slow ones (round ends, menus, collections) must not carry the average.
+    public static readonly Target MeanOverMedian = Target.NoMoreThan(1.5, "≤ 1.50×");
 
     public static void Run(BenchOptions options, Table table, TextWriter progress)
     {
@@ -32,6 +34,7 @@ internal static class HeadlessBench
 
         var fps = new Samples();
         var median = new Samples();
+        var mean = new Samples();
         var p99 = new Samples();
         var steady = new Samples();
         var perCatch = new Samples();
@@ -42,6 +45,7 @@ internal static class HeadlessBench
             var stats = PlaySession.Run(setup);
             fps.Add(stats.FramesPerSecond);
             median.Add(Samples.Quantile(stats.FrameMicroseconds, 0.5));
+            mean.Add(stats.FrameMicroseconds.Average());
             p99.Add(Samples.Quantile(stats.FrameMicroseconds, 0.99));
             steady.Add(stats.SteadyBytesPerFrame);
             perCatch.Add(stats.BytesPerCatch);
@@ -54,6 +58,8 @@ internal static class HeadlessBench
         table.Add(quick, "simulated frames per second", fps, "/s", "N0", FramesPerSecond);
         table.Add(quick, "time per frame, median", median, "µs", "F1", FrameMicroseconds);
         table.Add(quick, "time per frame, median, against the first figure of these benchmarks", median, "µs", "F1", FirstMedianMicroseconds);
+        table.Add(quick, "time per frame, mean", mean, "µs", "F1", FrameMicroseconds);
+        table.AddRatio(quick, "time per frame, mean ÷ median (of each run)", mean, median, MeanOverMedian);
         table.Add(quick, "time per frame, 99th percentile", p99, "µs", "F1", FrameMicroseconds);
         const string alloc = "4 allocation";
         table.Add(alloc, "every frame of play (catches, texts, round ends and menus too), per frame", everyFrame, "B", "F1", AllFramesBytes);

@@ -39,7 +39,8 @@ internal sealed class BenchGame : IDisposable
     /// <param name="renderer">The window's renderer; null for the headless one.</param>
     /// <param name="beforeLaunch">Saved values to start from, as a returning player has them.</param>
     /// <param name="autoplay">The mode the autoplayer plays; null for no autoplayer.</param>
-    public static BenchGame Boot(int seed, IRenderBackend? renderer = null, Action<PreferenceStore>? beforeLaunch = null, Engine.Audio.IAudioBackend? audio = null, GAME_MODES? autoplay = null)
+    /// <param name="keepDrawList">Without a renderer: keep each frame's draw list, which a headless run does not make.</param>
+    public static BenchGame Boot(int seed, IRenderBackend? renderer = null, Action<PreferenceStore>? beforeLaunch = null, Engine.Audio.IAudioBackend? audio = null, GAME_MODES? autoplay = null, bool keepDrawList = false)
     {
         var folder = Directory.CreateTempSubdirectory("zirk-bench-").FullName;
         var input = new BenchInput();
@@ -51,7 +52,8 @@ internal sealed class BenchGame : IDisposable
             ContentRoot = Path.Combine(AppContext.BaseDirectory, "content"),
             DataDirectory = folder,
             Input = ahead,
-            Renderer = renderer,
+            // As the game's headless host: a renderer that draws nothing gets no draw list.
+            Renderer = renderer ?? new NullRenderBackend { DrawsFrames = keepDrawList },
             Audio = audio,
         });
         runtime.Audio.Muted = true;
@@ -60,7 +62,7 @@ internal sealed class BenchGame : IDisposable
             player.Runtime = runtime;
         }
         GameContext.Boot(runtime, new LaunchOptions { Headless = renderer is null, Mute = true, DataDirectory = folder });
-        GameScenes.Register(runtime);
+        GameScenes.Register(runtime, ContentCheck.Run(runtime));
         beforeLaunch?.Invoke(runtime.Prefs);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);
         // The start steps run in the first frame.

@@ -13,6 +13,9 @@ internal sealed class ChildResult
     /// <summary>From just before the process was started to the moment its "presented" line arrived.</summary>
     public TimeSpan? ToPresented { get; set; }
 
+    /// <summary>From just before the process was started to its end.</summary>
+    public TimeSpan Total { get; set; }
+
     public double this[string key] => Values.TryGetValue(key, out var v) ? v : double.NaN;
 }
 
@@ -101,6 +104,7 @@ internal static class ChildProcess
             throw new InvalidOperationException($"{Path.GetFileName(program)} {string.Join(' ', args)} did not finish in {TimeLimit.TotalMinutes} minutes");
         }
         process.WaitForExit();
+        result.Total = clock.Elapsed;
         memory?.Dispose();
         if (watchMemory)
         {

@@ -70,7 +70,7 @@ internal static class GameChild
         runtime.Log.AddSink(e => Console.Error.WriteLine(Log.Format(e)));
         runtime.Audio.Muted = true;
         GameContext.Boot(runtime, options);
-        GameScenes.Register(runtime);
+        GameScenes.Register(runtime, ContentCheck.Run(runtime));
         ChildReport.Say("runtime_ms", clock.Elapsed.TotalMilliseconds);
         runtime.Scenes.LoadSceneNow(scene);
         ChildReport.Say("scene_ms", clock.Elapsed.TotalMilliseconds);

@@ -42,7 +42,17 @@ internal static class Programs
     /// (self-contained, ahead-of-time compiled as the project sets it), into a folder beside the
     /// bench. Returns the executable, or null with the reason.
     /// </summary>
-    public static string? Shipped(TextWriter progress, out string? reason)
+    public static string? Shipped(TextWriter progress, out string? reason) =>
+        Publish(progress, "src/Zirk", "shipped", "zirk", [], out reason);
+
+    /// <summary>
+    /// The bare program built the way the game ships (self-contained, native code), the floor the
+    /// shipped game is held to; null with the reason when it cannot be built here.
+    /// </summary>
+    public static string? ShippedBare(TextWriter progress, out string? reason) =>
+        Publish(progress, "bench/BareRaylib", "shipped-bare", "BareRaylib", ["-p:PublishAot=true"], out reason);
+
+    private static string? Publish(TextWriter progress, string project, string folder, string program, string[] properties, out string? reason)
     {
         reason = null;
         var repo = new DirectoryInfo(AppContext.BaseDirectory);
@@ -52,11 +62,11 @@ internal static class Programs
         }
         if (repo is null || !OperatingSystem.IsLinux() || RuntimeInformationRid() is not { } rid)
         {
-            reason = "the game's source or a linux-x64 machine is not here to publish it";
+            reason = "the source or a linux machine is not here to publish it";
             return null;
         }
-        var output = Path.Combine(AppContext.BaseDirectory, "shipped");
-        progress.WriteLine($"publishing the game as it ships ({rid}) to {output}");
+        var output = Path.Combine(AppContext.BaseDirectory, folder);
+        progress.WriteLine($"publishing {project} as the game ships ({rid}) to {output}");
         var start = new ProcessStartInfo("dotnet")
         {
             WorkingDirectory = repo.FullName,
@@ -64,7 +74,7 @@ internal static class Programs
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "publish", "src/Zirk", "-c", "Release", "-r", rid, "--self-contained", "-o", output, "-nologo" })
+        foreach (var a in new[] { "publish", project, "-c", "Release", "-r", rid, "--self-contained", "-o", output, "-nologo" }.Concat(properties))
         {
             start.ArgumentList.Add(a);
         }
@@ -72,7 +82,7 @@ internal static class Programs
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         process.WaitForExit();
-        var executable = Path.Combine(output, "zirk");
+        var executable = Path.Combine(output, program);
         if (process.ExitCode != 0 || !File.Exists(executable))
         {
             reason = "dotnet publish failed: " + string.Join(' ', (stdout.Result + stderr.Result).Split('\n').TakeLast(3)).Trim();

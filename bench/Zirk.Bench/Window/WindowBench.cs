@@ -13,7 +13,10 @@ internal static class WindowBench
 {
     public static readonly Target Ratio = Target.NoMoreThan(1.5, "≤ 1.50×");
 
-    private const string Startup = "1 start-up";
+    public static readonly Target WholeLaunchRatio = Target.NoMoreThan(1.6, "≤ 1.60×");
+
+    private const string Native = "1 start-up, as it ships";
+    private const string Startup = "1b start-up, in the bench's process";
     private const string Frames = "2 frame cost, window";
     private const string LongPile = "2b frame cost, window, a long pile";
 
@@ -47,6 +50,7 @@ internal static class WindowBench
     private static void MeasureStartup(BenchOptions options, Table table, TextWriter progress, string self, string[] prefix, string bare, string work)
     {
         var shipped = Programs.Shipped(progress, out var notShipped);
+        var shippedBare = Programs.ShippedBare(progress, out var notBare);
         var content = Path.Combine(AppContext.BaseDirectory, "content");
         var art = GameSceneTextures();
         progress.WriteLine($"start-up: {options.Runs} interleaved runs of each program after one uncounted; the game scene's first frame draws {string.Join(", ", art)} and the face");
@@ -65,7 +69,10 @@ internal static class WindowBench
         var floor = new StartupRuns(["before Main", "window", "first frame"]);
         var floorArt = new StartupRuns(["before Main", "window", "art", "first frame"]);
         var splash = new Samples();
+        var splashToQuit = new Samples();
         var wholePeak = new Samples();
+        var native = new StartupRuns(["before Main", "window", "first frame"]);
+        var nativeToQuit = new Samples();
         for (var run = -1; run < options.Runs; run++)
         {
             var results = (
@@ -73,7 +80,8 @@ internal static class WindowBench
                 Bare: ChildProcess.Run(bare, bareArgs),
                 Splash: shipped is null ? null : ChildProcess.Run(shipped, shippedArgs, WindowHostFirstFrame),
                 BareArt: ChildProcess.Run(bare, bareArtArgs),
-                Whole: shipped is null ? null : ChildProcess.Run(shipped, wholeArgs, WindowHostFirstFrame, watchMemory: true));
+                Whole: shipped is null ? null : ChildProcess.Run(shipped, wholeArgs, WindowHostFirstFrame, watchMemory: true),
+                Native: shippedBare is null ? null : ChildProcess.Run(shippedBare, bareArgs));
             if (run < 0)
             {
                 continue;
@@ -84,23 +92,37 @@ internal static class WindowBench
             if (results.Splash is { } first && results.Whole is { } whole)
             {
                 splash.Add(ToPresented(first));
+                splashToQuit.Add(first.Total.TotalMilliseconds);
                 wholePeak.Add(whole["peak_rss_kb"] / 1024);
             }
+            if (results.Native is { } nativeRun)
+            {
+                native.AddBare(nativeRun);
+                nativeToQuit.Add(nativeRun.Total.TotalMilliseconds);
+            }
         }
-        if (shipped is null)
+        if (shipped is null || shippedBare is null)
         {
-            table.AddText(Startup, "splash, the game as it ships", "not measured: " + notShipped, Ratio);
-            table.AddText(Startup, "peak memory over a whole launch", "not measured: " + notShipped, Ratio);
+            var why = "not measured: " + (notShipped ?? notBare);
+            table.AddText(Native, "the game as it ships against the bare window built the same way", why, Ratio);
         }
         else
         {
-            table.Add(Startup, "splash, the game as it ships: process start to its first frame", splash, "ms", "F0");
-            table.Add(Startup, "bare window: process start to its first frame", floor.Milliseconds, "ms", "F0");
-            table.AddRatio(Startup, "splash ÷ bare window", splash, floor.Milliseconds, Ratio);
-            table.Add(Startup, $"the game as it ships: peak resident memory over a whole launch (the splash, then the game scene to frame {WholeLaunchFrames})", wholePeak, "MB", "F0");
-            table.Add(Startup, "bare window: peak resident memory", floor.PeakMegabytes, "MB", "F0");
-            table.AddRatio(Startup, "peak memory, the game ÷ bare window", wholePeak, floor.PeakMegabytes, Ratio);
+            table.Add(Native, "the game as it ships (native code): process start to its first frame, the splash", splash, "ms", "F0");
+            table.Add(Native, "bare window, native code: process start to its first frame", native.Milliseconds, "ms", "F0");
+            table.AddRatio(Native, "first picture, the game ÷ bare window", splash, native.Milliseconds, Ratio);
+            table.Add(Native, "the game as it ships: the whole launch, process start to its first frame and quit (a script quits on the first frame)", splashToQuit, "ms", "F0");
+            table.Add(Native, "bare window, native code: the whole launch to its first frame and quit", nativeToQuit, "ms", "F0");
+            table.AddRatio(Native, "whole launch, the game ÷ bare window", splashToQuit, nativeToQuit, WholeLaunchRatio);
+            table.Add(Native, $"the game as it ships: peak resident memory over a whole launch (the splash, then the game scene to frame {WholeLaunchFrames})", wholePeak, "MB", "F0");
+            table.Add(Native, "bare window, native code: peak resident memory", native.PeakMegabytes, "MB", "F0");
+            table.AddRatio(Native, "peak memory, the game ÷ bare window", wholePeak, native.PeakMegabytes, Ratio);
+            table.AddText(Native, "bare window, native code, step by step (medians)", native.Steps.Describe("ms"));
+            table.AddRatio(Startup, "splash as it ships ÷ bare window under the JIT (no target)", splash, floor.Milliseconds, null);
+            table.AddRatio(Startup, "peak memory, the game as it ships ÷ bare window under the JIT (no target)", wholePeak, floor.PeakMegabytes, null);
         }
+        table.Add(Startup, "bare window under the JIT (built beside the bench): process start to its first frame", floor.Milliseconds, "ms", "F0");
+        table.Add(Startup, "bare window under the JIT: peak resident memory", floor.PeakMegabytes, "MB", "F0");
         table.Add(Startup, "game scene: process start to its first frame (the game in the bench's process, straight into the game scene)", game.Milliseconds, "ms", "F0");
         table.Add(Startup, "bare with the same art: process start to its first frame", floorArt.Milliseconds, "ms", "F0");
         table.AddRatio(Startup, "game scene ÷ bare with the same art", game.Milliseconds, floorArt.Milliseconds, Ratio);
@@ -120,13 +142,17 @@ internal static class WindowBench
     /// <summary>What the window host logs once its first frame is shown.</summary>
     private const string WindowHostFirstFrame = Engine.Raylib.WindowHost.FirstFrameLine;
 
-    /// <summary>The textures the game scene's first frame draws, read from the game itself run headless.</summary>
+    /// <summary>
+    /// The textures a launch loads: the splash's and those it loads ahead for the game scene, and
+    /// any other the game scene's first frame draws, read from the game itself run headless.
+    /// </summary>
     private static string[] GameSceneTextures()
     {
-        using var bench = BenchGame.Boot(1);
+        using var bench = BenchGame.Boot(1, keepDrawList: true);
         return bench.Runtime.Frame.Commands
             .Where(c => c.Kind == Engine.Rendering.DrawKind.Quad && c.Sprite is not null && c.Color.A > 0f)
             .Select(c => c.Sprite!.TexturePath)
+            .Concat(SplashSceneBuilder.TexturesOfTheLaunch(bench.Runtime))
             .Distinct()
             .Order(StringComparer.Ordinal)
             .ToArray();

@@ -23,13 +23,15 @@ namespace Zirk.Engine.Core;
 /// <item>fixed steps, while the accumulator of scaled time holds 0.02 s (at most
 /// <see cref="GameTime.MaxFixedStepsPerFrame"/>): per-fixed-step callbacks, the physics step, its contact events;</item>
 /// <item>start steps of components not yet started, canvas pointer events (press, click), the
-/// default button pressed by Enter or Space (<see cref="UI.UiButton.IsDefault"/>), per-frame callbacks;</item>
+/// keys of the top layer (back, focus moves, the button in focus pressed by Enter or Space),
+/// per-frame callbacks;</item>
 /// <item>waiting routines, then delayed calls and tweens, by the frame's scaled time;</item>
 /// <item>drawing: the draw list is composed and handed to the renderer;</item>
 /// <item>a scene load asked for during the frame happens last.</item>
 /// </list>
-/// A frame that begins with a <see cref="Cover"/> on screen runs only the top cover: no fixed
-/// steps, routines or tweens, and only the cover's components start and update (see <see cref="Cover"/>).
+/// The layer on top of the screen stack (<see cref="Covers"/>) when the frame begins owns its
+/// input to the end. A layer that holds the game still runs alone: no fixed steps, routines or
+/// tweens, and only its components start and update (see <see cref="Cover"/>).
 /// </summary>
 public sealed class Runtime
 {
@@ -87,7 +89,7 @@ public sealed class Runtime
 
     public ResourceStore Resources { get; }
 
-    /// <summary>What covers the game now: dialogs, notices, cards.</summary>
+    /// <summary>The screen stack: what stands in front of the game now, and who has the input.</summary>
     public CoverStack Covers { get; } = new();
 
     public IRenderBackend Renderer => renderer;
@@ -149,9 +151,10 @@ public sealed class Runtime
         inputSource.Poll(Input, Time.FrameCount);
         InputPolled?.Invoke(raw, Input);
 
-        // Decided once, so that the key or tap that closes a cover stays with it.
-        var cover = Covers.Top;
-        if (cover is null)
+        // Decided once, so that the key or tap that closes a layer stays with it.
+        var cover = Covers.BeginFrame();
+        var still = cover is { HoldsGameStill: true };
+        if (!still)
         {
             RunFixedSteps(scaled);
             Time.DeltaTime = scaled;
@@ -161,20 +164,13 @@ public sealed class Runtime
         {
             Time.DeltaTime = 0f;
         }
-        var only = cover?.GameObject;
+        var only = still ? cover!.GameObject : null;
         Lifecycle.RunStarts(only);
         Ui.DispatchPointer(Input, cover);
-        if (cover is not null)
-        {
-            CoverStack.DispatchKeys(cover, Input);
-        }
-        else
-        {
-            Ui.DispatchDefaultKeys(Input);
-        }
+        Ui.DispatchKeys(Input, cover);
         Lifecycle.RunUpdates(only);
 
-        if (cover is null)
+        if (!still)
         {
             Routines.Tick();
             Tweens.Tick(Time.DeltaTime);
@@ -184,7 +180,7 @@ public sealed class Runtime
         if (renderer.DrawsFrames)
         {
             Frame.Clear();
-            Ui.Compose(Frame, cover is null ? raw : 0f);
+            Ui.Compose(Frame, still ? 0f : raw);
         }
         renderer.Render(Frame);
 

@@ -50,6 +50,12 @@ public sealed class InputState
     /// <summary>A gamepad button went down this frame: it presses the key it stands for (see <see cref="GamepadMap"/>).</summary>
     public void PressGamepad(GamepadButton button) => PressKey(GamepadMap.KeyOf(button));
 
+    /// <summary>A gamepad button is down this frame: it holds the key it stands for.</summary>
+    public void HoldGamepad(GamepadButton button) => HoldKey(GamepadMap.KeyOf(button));
+
+    /// <summary>A gamepad button came up this frame.</summary>
+    public void ReleaseGamepad(GamepadButton button) => ReleaseKey(GamepadMap.KeyOf(button));
+
     /// <summary>The key is down this frame.</summary>
     public void HoldKey(Key key) => keysHeld.Add(key);
 

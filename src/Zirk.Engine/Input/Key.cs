@@ -9,4 +9,15 @@ public enum Key
     Enter,
     M,
     F11,
+    Up,
+    Down,
+    Left,
+    Right,
+    Tab,
+
+    /// <summary>Tab with Shift held: focus goes back. Hosts report it instead of Tab.</summary>
+    BackTab,
+
+    /// <summary>The bird range's rocket.</summary>
+    R,
 }

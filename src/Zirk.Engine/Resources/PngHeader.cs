@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 
 namespace Zirk.Engine.Resources;
 
-/// <summary>Reads a PNG's size from its header chunk, without decoding any pixels.</summary>
+/// <summary>Reads a PNG's size from its header chunk, and checks its chunks, without decoding any pixels.</summary>
 public static class PngHeader
 {
     // Signature (8 bytes), then the IHDR chunk: length (4), type (4), width (4), height (4).
@@ -38,6 +38,55 @@ public static class PngHeader
             throw Malformed(file, "its size " + width + "x" + height + " is not a valid picture size");
         }
         return ((int)width, (int)height);
+    }
+
+    /// <summary>
+    /// Checks the whole file's chunk structure, reading only each chunk's length and type: every
+    /// chunk lies inside the file, the pixels (IDAT) are there, and the file ends with IEND. A
+    /// file cut short or padded is caught here, before the decoder meets it.
+    /// </summary>
+    /// <exception cref="MediaFormatException">The file is not a whole PNG, naming it and what is wrong.</exception>
+    public static void CheckChunks(string file)
+    {
+        _ = ReadSize(file);
+        using var stream = File.OpenRead(file);
+        var length = stream.Length;
+        Span<byte> chunk = stackalloc byte[8];
+        long at = 8;
+        var pixels = false;
+        while (true)
+        {
+            if (at + 12 > length)
+            {
+                throw Malformed(file, $"it is cut short at byte {length}: it ends before its IEND chunk");
+            }
+            stream.Position = at;
+            stream.ReadExactly(chunk);
+            var size = BinaryPrimitives.ReadUInt32BigEndian(chunk[..4]);
+            var type = chunk.Slice(4, 4);
+            var end = at + 12 + size;
+            if (size > int.MaxValue || end > length)
+            {
+                throw Malformed(file, $"it is cut short at byte {length}: its {System.Text.Encoding.ASCII.GetString(type)} chunk at byte {at} needs {end} bytes");
+            }
+            if (type.SequenceEqual("IDAT"u8))
+            {
+                pixels = true;
+            }
+            if (type.SequenceEqual("IEND"u8))
+            {
+                if (!pixels)
+                {
+                    throw Malformed(file, "it holds no pixel data (IDAT)");
+                }
+                if (end != length)
+                {
+                    throw Malformed(file, $"{length - end} bytes follow its IEND chunk");
+                }
+                return;
+            }
+            at = end;
+        }
     }
 
     private static MediaFormatException Malformed(string file, string reason) =>

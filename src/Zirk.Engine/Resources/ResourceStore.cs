@@ -95,8 +95,8 @@ public sealed class ResourceStore
         });
 
     /// <summary>
-    /// Checks the PNG or WAV at the path without loading it: null when it is fine, else what is
-    /// wrong ("missing", or why its header is not one the game can use).
+    /// Checks the PNG or WAV at the path without decoding it: null when it is fine, else what is
+    /// wrong ("missing", or why its header or, for a PNG, its chunks are not ones the game can use).
     /// </summary>
     public string? CheckMediaFile(string path)
     {
@@ -114,7 +114,7 @@ public sealed class ResourceStore
             }
             else
             {
-                _ = PngHeader.ReadSize(file);
+                PngHeader.CheckChunks(file);
             }
             return null;
         }

@@ -7,11 +7,11 @@ namespace Zirk.Engine.UI;
 
 /// <summary>
 /// Canvas input and the frame's picture. Each frame the runtime calls
-/// <see cref="DispatchPointer"/> and then <see cref="DispatchDefaultKeys"/> after the start steps
+/// <see cref="DispatchPointer"/> and then <see cref="DispatchKeys"/> after the start steps
 /// and before the per-frame callbacks, and
 /// <see cref="Compose"/> at the end: the main camera's background, the world items by sorting
 /// order, then the canvases by sort order, each tree in hierarchy order, parents before
-/// children. Nothing here allocates in a steady frame.
+/// children, and last the focus mark. Nothing here allocates in a steady frame.
 /// </summary>
 public sealed class UiSystem
 {
@@ -24,6 +24,7 @@ public sealed class UiSystem
     private readonly UiHitTester hitTester;
     private readonly UiComposer composer;
     private readonly UiPointerRouter pointer;
+    private readonly UiFocus focus;
 
     internal UiSystem(Runtime runtime)
     {
@@ -31,6 +32,7 @@ public sealed class UiSystem
         hitTester = new UiHitTester(layout);
         composer = new UiComposer(layout);
         pointer = new UiPointerRouter(this);
+        focus = new UiFocus(this, scan, hitTester);
         EffectsRandom = new GameRandom(unchecked(runtime.Random.Seed * 31 + 17));
     }
 
@@ -108,21 +110,20 @@ public sealed class UiSystem
     /// <summary>The frame's pointer events; with a <paramref name="cover"/> on top, only it takes them.</summary>
     internal void DispatchPointer(InputState input, Cover? cover) => pointer.Dispatch(input, runtime.Time.UnscaledDeltaTime, cover);
 
-    /// <summary>Enter or Space presses the reachable default button of the top-most canvas that has one.</summary>
-    internal void DispatchDefaultKeys(InputState input)
+    /// <summary>The frame's keys for the top layer (or the game): back, focus moves and presses (see <see cref="UiFocus"/>).</summary>
+    internal void DispatchKeys(InputState input, Cover? top) => focus.Dispatch(input, top);
+
+    /// <summary>The button that has the keyboard and gamepad focus, or null.</summary>
+    public UiButton? Focused => focus.Focused;
+
+    /// <summary>Gives the focus to a button of the top layer (a panel that knows where the player wants to be).</summary>
+    public void Focus(UiButton? button) => focus.Set(button);
+
+    /// <summary>The focus mark's colours: its own, and the edge around it.</summary>
+    public void SetFocusMarkColors(Color mark, Color edge)
     {
-        if (!input.IsKeyPressed(Key.Enter) && !input.IsKeyPressed(Key.Space))
-        {
-            return;
-        }
-        var button = ReachableDefaultButton();
-        if (button is null)
-        {
-            return;
-        }
-        input.TakenByButton = true;
-        button.PointerDown.Invoke();
-        button.OnClicked();
+        focus.MarkColor = mark;
+        focus.MarkEdgeColor = edge;
     }
 
     /// <summary>The default button a key would press now, or null.</summary>
@@ -180,6 +181,7 @@ public sealed class UiSystem
             }
         }
         composer.Draw(scan, frame, effectSeconds, view);
+        focus.Draw(frame, runtime.Time.UnscaledTime);
     }
 
     private static UiButton? FindButton(Transform t, string name)

@@ -101,8 +101,15 @@ public sealed class Autoplayer : IInputSource
     public void Poll(InputState state, int frame)
     {
         inner?.Poll(state, frame);
+        // A tap of the script (or the window) this frame, its press or its release, goes as it
+        // came: the autoplayer's own press, if one is down, gives way to it.
+        var scripted = state.PointerPressed || state.PointerReleased;
         var released = releaseNext;
-        if (releaseNext)
+        if (releaseNext && scripted)
+        {
+            releaseNext = false;
+        }
+        else if (releaseNext)
         {
             // Released where it was pressed: the window's own pointer may be elsewhere.
             releaseNext = false;
@@ -116,17 +123,21 @@ public sealed class Autoplayer : IInputSource
         }
         if (BirdRange.instance is { m_isOpen: true } range)
         {
-            // A press needs a frame of its own after the last release.
-            if (!released && rangePlayer.NextTap(range, runtime, frame) is { } at)
+            // What stands in front of the range is answered first, as in the main round.
+            if (!released && !scripted && frame >= nextButtonFrame && CoverButton(runtime) is { } cover)
             {
-                state.PointerPressed = true;
-                state.PointerHeld = true;
-                tapAt = at;
-                releaseNext = true;
+                Press(state, UiSystem.CenterOf(cover));
+                nextButtonFrame = frame + ButtonCooldownFrames;
+                return;
+            }
+            // A press needs a frame of its own after the last release.
+            if (!released && !scripted && rangePlayer.NextTap(range, runtime, frame) is { } at)
+            {
+                Press(state, at);
             }
             // The bow follows the pointer: it stays where the last shot was aimed, unless a
             // script's tap came in this frame.
-            if (!state.PointerPressed || releaseNext)
+            if (!scripted && (!state.PointerPressed || releaseNext))
             {
                 state.PointerPosition = tapAt;
             }
@@ -337,6 +348,32 @@ public sealed class Autoplayer : IInputSource
         };
     }
 
+    /// <summary>A tap this frame at <paramref name="at"/>, let go in the next.</summary>
+    private void Press(InputState state, Vector2 at)
+    {
+        state.PointerPressed = true;
+        state.PointerHeld = true;
+        tapAt = at;
+        state.PointerPosition = at;
+        releaseNext = true;
+    }
+
+    /// <summary>The button of whatever covers the game (a card, the privacy notice, a notice) that can be tapped now, if any.</summary>
+    private static UiButton? CoverButton(Runtime runtime) => FirstTappable(CoverButtons, runtime);
+
+    private static UiButton? FirstTappable(string[] order, Runtime runtime)
+    {
+        foreach (var name in order)
+        {
+            if (runtime.Ui.FindButton(name) is { CanBePressed: true } button && button is not UiToggle { IsOn: true }
+                && runtime.Ui.ButtonAt(UiSystem.CenterOf(button)) == button)
+            {
+                return button;
+            }
+        }
+        return null;
+    }
+
     /// <summary>
     /// The button that moves a round of its mode along from here, if one can be tapped now: the
     /// advert card's close and the privacy panel's agreement and OK first, then the mode button
@@ -351,14 +388,6 @@ public sealed class Autoplayer : IInputSource
             GAME_STATE.START when game.m_currentMode != (int)playMode => ModeButtons,
             _ => RoundButtons,
         };
-        foreach (var name in order)
-        {
-            if (runtime.Ui.FindButton(name) is { CanBePressed: true } button && button is not UiToggle { IsOn: true }
-                && runtime.Ui.ButtonAt(UiSystem.CenterOf(button)) == button)
-            {
-                return button;
-            }
-        }
-        return null;
+        return FirstTappable(order, runtime);
     }
 }

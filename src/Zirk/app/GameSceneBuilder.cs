@@ -6,22 +6,22 @@ namespace Zirk;
 /// <summary>Builds the game scene: the managers, the world, the panels, and the references of the game controller.</summary>
 public static class GameSceneBuilder
 {
-    public static void Build(Runtime runtime, App.LaunchOptions launch)
+    public static void Build(Runtime runtime, GameContent content, App.LaunchOptions launch)
     {
-        var theme = Theme.Load(runtime);
+        var theme = content.Theme;
         var sounds = new SoundBank(runtime);
 
         var managers = new GameObject(runtime, "GameManagers");
         var manager = managers.AddComponent<ZGameMgr>();
-        manager.Apply(GameSettings.Load(runtime));
+        manager.Apply(content.Settings);
         managers.AddComponent<LevelManager>();
         var rewards = managers.AddComponent<ZRewardsMgr>();
 
         var controller = new GameObject(runtime, "GameController");
         var game = controller.AddComponent<GameScene>();
-        ReplayBuilder.Build(runtime, controller);
         game.m_devBuild = launch.Dev;
-        game.m_modeTable = ModeTable.Load(runtime);
+        game.m_modeTable = content.Modes;
+        game.m_chargeLevelCount = content.ChargeLevelCount;
         game.m_listModes = game.m_modeTable.Modes.Select(m => m.name).ToList();
         game.m_listBackground = [Color.FromHex("#FFFFFF"), Color.FromHex("#FFE3C2"), Color.FromHex("#FFC7D9"), Color.FromHex("#C9E4FF"), Color.FromHex("#D7FFC9")];
         game.m_listBackgroundProgress = [Color.FromHex("#FFFFFF"), Color.FromHex("#FFE3C2"), Color.FromHex("#FFC7D9"), Color.FromHex("#C9E4FF"), Color.FromHex("#D7FFC9")];
@@ -43,22 +43,23 @@ public static class GameSceneBuilder
         game.m_sfxBomb = sounds.Set("explode_1", "explode_2", "explode_1");
 
         PlayFieldBuilder.Build(runtime, game, theme, sounds);
-        var shopContent = ShopContent.Load(runtime, theme);
         runtime.Resources.RegisterTemplate("Prefabs/" + TargetTemplate.Name, r => TargetTemplate.Build(r, game.m_listShopBirds.Count > 0 ? game.m_listShopBirds[0].spriteImage : null));
         game.m_prefabFishball = runtime.Resources.LoadTemplate("Prefabs/" + TargetTemplate.Name)!;
 
+        ReplayBuilder.Build(runtime, controller, theme);
         var hud = HudBuilder.Build(runtime, game, theme);
         game.m_listButtons.Add(SoundButtonBuilder.Build(hud, theme, sounds));
+        game.m_listButtons.Add(DailyBuilder.Build(hud, game, theme));
         manager.AddScene(hud.GetComponent<GamePanel>()!);
         ResultsBuilder.Build(runtime, game, theme);
         UnlockBuilder.Build(runtime, game, theme);
-        var shop = ShopBuilder.Build(runtime, game, theme, shopContent);
+        var shop = ShopBuilder.Build(runtime, game, theme, content.Shop);
         manager.AddScene(shop);
-        OfferBuilder.Build(runtime, rewards, game, theme, sounds);
+        OfferBuilder.Build(runtime, rewards, game, theme, content.Rewards, sounds);
         PanelsBuilder.BuildNamedPanels(runtime, manager, theme, sounds);
         game.PrivacyPolicy = PanelsBuilder.BuildPrivacy(runtime, theme, sounds);
         game.m_splashImage = PanelsBuilder.BuildSplashCover(runtime, theme);
-        ChargeBuilder.Build(runtime, theme, sounds);
+        ChargeBuilder.Build(runtime, theme, content.ChargeLevels, sounds);
         ArcadeBuilder.Build(runtime, theme, sounds, probeStore: !launch.Headless);
         LeaderboardBuilder.Build(runtime, theme, sounds, game.m_listModes, manager.m_listLeaderboard);
         AdvertBuilder.Build(runtime, theme);

@@ -9,9 +9,10 @@ public static class GameScenes
     public const int Splash = 0;
     public const int Game = 1;
 
-    public static void Register(Runtime runtime)
+    /// <param name="content">What the start-up check read (see <see cref="ContentCheck.Run"/>); every build takes it.</param>
+    public static void Register(Runtime runtime, GameContent content)
     {
-        runtime.Scenes.Register(Splash, "Splash", SplashSceneBuilder.Build);
-        runtime.Scenes.Register(Game, "Game", r => GameSceneBuilder.Build(r, LaunchOptions.Current));
+        runtime.Scenes.Register(Splash, "Splash", r => SplashSceneBuilder.Build(r, content));
+        runtime.Scenes.Register(Game, "Game", r => GameSceneBuilder.Build(r, content, LaunchOptions.Current));
     }
 }

@@ -67,6 +67,16 @@ internal sealed class RangeAutoplay(AutoplayMode mode, TextWriter report, Random
             }
             return null;
         }
+        if (range.m_isWaiting)
+        {
+            // The round waits for a first tap, as a player gives it once the hint is read.
+            if (frame >= nextButtonFrame)
+            {
+                nextButtonFrame = frame + ButtonCooldownFrames;
+                return runtime.Ui.WorldToCanvas(range.m_objectBow.Transform.Position + new Vector3(0, 12, 0));
+            }
+            return null;
+        }
         if (wasOver)
         {
             wasOver = false;

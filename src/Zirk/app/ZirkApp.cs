@@ -166,8 +166,7 @@ internal static class ZirkApp
         try
         {
             GameContext.Boot(runtime, options);
-            ContentCheck.Run(runtime);
-            GameScenes.Register(runtime);
+            GameScenes.Register(runtime, ContentCheck.Run(runtime));
             // Straight into the bird range, without the splash's five seconds, for a range
             // player (or its scripted tour) that starts at once.
             runtime.Scenes.LoadSceneNow(LaunchOptions.Current.Range ? GameScenes.Game : GameScenes.Splash);

@@ -37,6 +37,12 @@ public static class ArcadeBuilder
         var input = canvas.AddComponent<UiInputSwitch>();
         var arcade = canvas.AddComponent<ZVornCade>();
         arcade.m_GraphicRaycaster = input;
+        // The panel owns the input while it is up; its list's motion goes on, and Escape closes it.
+        var layer = canvas.AddComponent<PanelLayer>();
+        layer.Enabled = false;
+        layer.LetsGameRun = true;
+        layer.Back = () => arcade.ButtonCallback(0);
+        arcade.m_layer = layer;
         arcade.m_settings = settings;
         arcade.m_TagProperties = settings.m_TagProperties;
         arcade.m_probeStore = probeStore;

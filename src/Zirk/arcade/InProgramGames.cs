@@ -5,8 +5,8 @@ namespace Zirk;
 /// a registered bundle id as an installed game and opens it here instead of starting a program
 /// or loading a scene (a load would end the round and the arcade with it). Each mini-game's
 /// panel registers itself when the game scene is built, and reports when the player leaves it,
-/// so that whoever opened it can take the player back. While one is up it takes the keys and
-/// taps itself, Escape included, and the game controller steps aside (<see cref="AnyOpen"/>).
+/// so that whoever opened it can take the player back. While one is up its panel is the top layer
+/// of the screen stack and has the keys and taps (see <see cref="MiniGamePanel"/>).
 /// </summary>
 public static class InProgramGames
 {
@@ -14,40 +14,10 @@ public static class InProgramGames
 
     private static Dictionary<string, Action> Returns => GameContext.Current.MiniGameReturns;
 
-    private static int leftOnFrame
-    {
-        get => GameContext.Current.MiniGameLeftOnFrame;
-        set => GameContext.Current.MiniGameLeftOnFrame = value;
-    }
-
     /// <summary>Makes <paramref name="bundleId"/> an installed game that <paramref name="open"/> shows and <paramref name="isOpen"/> says is up.</summary>
     public static void Register(string bundleId, Action open, Func<bool> isOpen) => Games[bundleId] = (open, isOpen);
 
     public static bool IsRegistered(string bundleId) => Games.ContainsKey(bundleId);
-
-    /// <summary>
-    /// A mini-game is up, or one was left during this frame: the key or tap that closed it stays
-    /// with it, whichever of the two updates first.
-    /// </summary>
-    public static bool AnyOpen
-    {
-        get
-        {
-            if (leftOnFrame == GameContext.Current.Runtime.Time.FrameCount)
-            {
-                return true;
-            }
-            // Asked every frame: a plain loop, which allocates nothing.
-            foreach (var game in Games.Values)
-            {
-                if (game.IsOpen())
-                {
-                    return true;
-                }
-            }
-            return false;
-        }
-    }
 
     /// <summary>
     /// Opens the mini-game of <paramref name="bundleId"/>; false when none is registered.
@@ -71,7 +41,6 @@ public static class InProgramGames
     /// <summary>The mini-game's panel calls this when the player leaves it.</summary>
     public static void Left(string bundleId)
     {
-        leftOnFrame = GameContext.Current.Runtime.Time.FrameCount;
         if (Returns.Remove(bundleId, out var back))
         {
             back();

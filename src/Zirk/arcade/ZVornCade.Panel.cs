@@ -50,7 +50,13 @@ public sealed partial class ZVornCade
     /// <summary>Buttons react only while true: false during the slides.</summary>
     public bool m_isInteractable;
 
-    /// <summary>Whether the panel is up: the touch blocker's state. Setting it shows or hides the blocker and the content.</summary>
+    /// <summary>The panel's layer on the screen stack: live while the panel is up, its slide out included.</summary>
+    public PanelLayer m_layer = null!;
+
+    /// <summary>
+    /// Whether the panel is up: the touch blocker's state. Setting it shows or hides the blocker,
+    /// the content and the panel's layer, which owns the input until the slide out has ended.
+    /// </summary>
     public bool PanelEnabled
     {
         get => m_RaycastBlockerObj.ActiveSelf;
@@ -58,6 +64,7 @@ public sealed partial class ZVornCade
         {
             m_RaycastBlockerObj.SetActive(value);
             GameRoot.GameObject.SetActive(value);
+            m_layer.Enabled = value;
         }
     }
 

@@ -144,8 +144,10 @@ public sealed partial class ZVornCade : ZSingleton<ZVornCade>
     }
 
     /// <summary>
-    /// A game button was pressed: opens the mini-game, starts the program, or else opens the
-    /// game's store page; then the panel goes at once, without the slide.
+    /// A game button was pressed. A mini-game of this program opens in the panel's place (the
+    /// panel goes at once, without the slide, and comes back when the player leaves the game);
+    /// another program starts, or else the game's store page opens, and the panel stays, so the
+    /// player comes back to it and a click meant for it never lands on the game under it.
     /// </summary>
     public void LoadApp(string p_bundleID)
     {
@@ -156,7 +158,12 @@ public sealed partial class ZVornCade : ZSingleton<ZVornCade>
         try
         {
             // Leaving a mini-game brings the player back to the arcade.
-            if (!InProgramGames.TryOpen(p_bundleID, Initialize))
+            if (InProgramGames.TryOpen(p_bundleID, Initialize))
+            {
+                m_GraphicRaycaster.Enabled = false;
+                PanelEnabled = false;
+            }
+            else
             {
                 if (PackageManager.GetLaunchIntentForPackage(p_bundleID) is { } intent)
                 {
@@ -172,8 +179,6 @@ public sealed partial class ZVornCade : ZSingleton<ZVornCade>
         {
             Runtime.Log.Warning("could not start " + p_bundleID + ": " + e.Message);
         }
-        m_GraphicRaycaster.Enabled = false;
-        PanelEnabled = false;
     }
 
     /// <summary>A store probe's answer for entry <paramref name="p_idx"/>: sets its tag and redraws its button.</summary>

@@ -14,6 +14,9 @@ public sealed partial class BirdRange
     /// <summary>The bow turns at most this far from straight up, either way (70 degrees).</summary>
     public const float MaxAimRadians = 70f * MathF.PI / 180f;
 
+    /// <summary>How fast the arrow keys turn the bow: from straight up to the widest aim in about half a second.</summary>
+    public const float AimTurnRadiansPerSecond = 150f * MathF.PI / 180f;
+
     /// <summary>Range-local y of the bow, on the counter.</summary>
     public const float BowY = -10.9f;
 

@@ -15,7 +15,7 @@ namespace Zirk;
 /// score, best and the round's end are its own: the main round's attempts, levels, scores and
 /// results are never touched; only coins go through the game's own coin step.
 /// </summary>
-public sealed partial class BirdRange : ZGameScene, IBirdRound
+public sealed partial class BirdRange : MiniGamePanel, IBirdRound
 {
     public const string BundleId = "com.zirk.birdrange";
     public const string PanelName = "BirdRange";
@@ -61,8 +61,8 @@ public sealed partial class BirdRange : ZGameScene, IBirdRound
     private Vector3 cameraHome;
     private Action? showResults;
     private int headshotFrame = -1;
-    private float timeScaleBefore = 1f;
-    private GameObject? coverBefore;
+    private float aimAngle;
+    private Vector2 lastPointer = new(float.NaN);
 
     public List<GameObject> Birds => m_listBirds;
 
@@ -72,21 +72,21 @@ public sealed partial class BirdRange : ZGameScene, IBirdRound
 
     public override void OnButtonDown(ZButton button) { }
 
-    /// <summary>Shows the range over the game scene and starts a round.</summary>
-    public void Open()
+    public override string GameId => BundleId;
+
+    /// <summary>The round is set up and waits for the player's first tap (the hint says so) before any bird comes.</summary>
+    public bool m_isWaiting;
+
+    /// <summary>The hint's first line: how to start, then how to shoot.</summary>
+    public UiText? m_textHint;
+
+    public const string StartHint = "TAP OR SPACE TO START";
+    public const string ShootHint = "TAP OR SPACE TO SHOOT";
+
+    /// <summary>Shows the range over the game scene and sets up a round.</summary>
+    protected override void OnOpened()
     {
-        if (m_isOpen)
-        {
-            return;
-        }
         m_isOpen = true;
-        // The main round may have left the game sped up; the range runs at normal speed.
-        timeScaleBefore = Runtime.Time.TimeScale;
-        Runtime.Time.TimeScale = 1f;
-        // A cover (the arcade that opened the range) would stop every frame of it: it steps aside
-        // while the range is up and comes back when the range closes.
-        coverBefore = Runtime.Covers.Top?.GameObject;
-        coverBefore?.SetActive(false);
         ZGameMgr.instance?.ShowScene(PanelName);
         if (GameScene.instance is { } game)
         {
@@ -100,12 +100,8 @@ public sealed partial class BirdRange : ZGameScene, IBirdRound
     }
 
     /// <summary>Back to the game scene's menu; the round in the range is dropped.</summary>
-    public void Close()
+    protected override void OnClosed()
     {
-        if (!m_isOpen)
-        {
-            return;
-        }
         m_isOpen = false;
         m_isOver = true;
         m_rootField.SetActive(false);
@@ -116,11 +112,7 @@ public sealed partial class BirdRange : ZGameScene, IBirdRound
         }
         Runtime.Prefs.Save();
         ZGameMgr.instance?.ShowScene("GameScene");
-        Runtime.Time.TimeScale = timeScaleBefore;
-        coverBefore?.SetActive(true);
-        coverBefore = null;
         PlayButtonSound();
-        InProgramGames.Left(BundleId);
     }
 
     /// <summary>
@@ -151,6 +143,7 @@ public sealed partial class BirdRange : ZGameScene, IBirdRound
         m_currentRockets = 1;
         m_rocketArmed = false;
         m_isOver = false;
+        m_isWaiting = true;
         spawnTimer = FirstBirdSeconds;
         shotCooldown = 0f;
         m_textTitle.Text = "";
@@ -158,6 +151,10 @@ public sealed partial class BirdRange : ZGameScene, IBirdRound
         m_rootResults.SetActive(false);
         m_objectNewBest.SetActive(false);
         m_objectHint.SetActive(true);
+        if (m_textHint is not null)
+        {
+            m_textHint.Text = StartHint;
+        }
         m_objectRocketButton.SetActive(true);
         RefreshTexts();
     }
@@ -171,29 +168,38 @@ public sealed partial class BirdRange : ZGameScene, IBirdRound
 
     protected override void Update()
     {
-        if (!m_isOpen || AdvertScreen.instance is { CoversGame: true })
+        if (!m_isOpen)
+        {
+            return;
+        }
+        ClearFallenBirds();
+        // Anything over the range (its end card, an advert card) holds the round still.
+        if (!Runtime.Covers.HasInput(this))
         {
             return;
         }
         var input = Runtime.Input;
-        if (input.IsKeyPressed(Key.Escape))
-        {
-            Close();
-            return;
-        }
-        if (ZGameMgr.instance is { isPause: true })
-        {
-            return;
-        }
-        var aim = AimDirection(input.PointerPosition);
+        var aim = Aim(input);
         PlaceBow(aim);
-        ClearFallenBirds();
         if (m_isOver)
         {
             return;
         }
+        if (input.IsKeyPressed(Key.R))
+        {
+            ToggleRocket();
+        }
         var seconds = Runtime.Time.DeltaTime;
         shotCooldown -= seconds;
+        if (m_isWaiting)
+        {
+            // The first tap starts the round; the birds come from then on.
+            if (input.TapPressed)
+            {
+                StartPlay();
+            }
+            return;
+        }
         spawnTimer -= seconds;
         if (spawnTimer <= 0f)
         {
@@ -207,6 +213,37 @@ public sealed partial class BirdRange : ZGameScene, IBirdRound
         {
             Shoot(aim);
         }
+    }
+
+    /// <summary>The round leaves its wait: the first bird comes <see cref="FirstBirdSeconds"/> later.</summary>
+    private void StartPlay()
+    {
+        m_isWaiting = false;
+        if (m_textHint is not null)
+        {
+            m_textHint.Text = ShootHint;
+        }
+    }
+
+    /// <summary>
+    /// Where the bow points this frame: at the pointer when it moves or presses, turned by the
+    /// arrows (a pad's D-pad or stick) while they are held.
+    /// </summary>
+    private Vector2 Aim(Engine.Input.InputState input)
+    {
+        var pointer = input.PointerPosition;
+        if (pointer != lastPointer || input.PointerPressed)
+        {
+            lastPointer = pointer;
+            var toward = AimDirection(pointer);
+            aimAngle = MathF.Atan2(toward.X, toward.Y);
+        }
+        var turn = (input.IsKeyHeld(Key.Right) ? 1f : 0f) - (input.IsKeyHeld(Key.Left) ? 1f : 0f);
+        if (turn != 0f)
+        {
+            aimAngle = Math.Clamp(aimAngle + (turn * AimTurnRadiansPerSecond * Runtime.Time.UnscaledDeltaTime), -MaxAimRadians, MaxAimRadians);
+        }
+        return new Vector2(MathF.Sin(aimAngle), MathF.Cos(aimAngle));
     }
 
     /// <summary>The unit direction from the bow towards a canvas point, kept within the upper sky.</summary>
@@ -238,6 +275,10 @@ public sealed partial class BirdRange : ZGameScene, IBirdRound
         if (m_isOver || shotCooldown > 0f || InFlight() >= MaxInFlight)
         {
             return false;
+        }
+        if (m_isWaiting)
+        {
+            StartPlay();
         }
         var rocket = m_rocketArmed && m_currentRockets > 0;
         var projectile = Ready(rocket ? m_listRockets : m_listArrows);

@@ -45,7 +45,7 @@ public static class BirdRangeBuilder
         BuildField(runtime, range, theme);
         BuildPanel(panel, range, theme);
         manager.AddScene(range);
-        InProgramGames.Register(BirdRange.BundleId, range.Open, () => range.m_isOpen);
+        range.Install();
         return range;
     }
 
@@ -79,7 +79,7 @@ public static class BirdRangeBuilder
 
         for (var team = 0; team < Bird.Chants.Length; team++)
         {
-            range.m_listTeamSprites.Add((theme.WorldSprite($"bird_{team}_up", 115f), theme.WorldSprite($"bird_{team}_down", 115f)));
+            range.m_listTeamSprites.Add((theme.WorldSprite(SpriteList.BirdUp(team), 115f), theme.WorldSprite(SpriteList.BirdDown(team), 115f)));
         }
         for (var i = 0; i < BirdCount; i++)
         {
@@ -202,14 +202,15 @@ public static class BirdRangeBuilder
 
         // A plate over the aim dots, which would otherwise run through the words.
         var hint = Plate(panel, "RangeHint", theme, new Vector2(0, -520), new Vector2(1000, 150), Bottom).GameObject;
-        Text(hint, "RangeHintText", "TAP TO SHOOT WHERE YOU POINT", new Vector2(0, -30), new Vector2(1000, 60), 42, Theme.Cream);
+        range.m_textHint = Text(hint, "RangeHintText", BirdRange.StartHint, new Vector2(0, -30), new Vector2(1000, 60), 42, Theme.Cream);
         Text(hint, "RangeHintText2", "Aim under the head for 2 points!", new Vector2(0, 32), new Vector2(1000, 56), 36, Theme.Gold);
         range.m_objectHint = hint;
 
         var rocket = Button(panel, "RocketButton", theme.Sprite("btn_rocket"), new Vector2(400, -330), new Vector2(180, 180), range.ToggleRocket, Bottom).GameObject;
         range.m_objectRocketArmed = Image(rocket, "RocketArmed", theme.Sprite("fx_ring"), Vector2.Zero, new Vector2(250, 250), Theme.Gold).GameObject;
         range.m_textRockets = Text(rocket, "RocketCount", "", new Vector2(62, 66), new Vector2(120, 64), 46, Theme.Cream);
-        Text(rocket, "RocketLabel", "ROCKET", new Vector2(0, -118), new Vector2(260, 50), 34, Theme.Cream);
+        Text(rocket, "RocketLabel", "ROCKET (R)", new Vector2(0, -118), new Vector2(260, 50), 34, Theme.Cream);
+        Text(panel, "RangeKeysHint", "ARROWS AIM   R ROCKET   ESC BACK", new Vector2(0, -40), new Vector2(1000, 44), 30, Theme.Cream.WithAlpha(0.8f), anchor: Bottom);
         range.m_objectRocketButton = rocket;
 
         BuildResults(panel, range, theme);
@@ -229,8 +230,12 @@ public static class BirdRangeBuilder
         var newBest = Image(card, "RangeNewBest", theme.Sprite("ribbon_gold"), new Vector2(0, -500), new Vector2(480, 114)).GameObject;
         Text(newBest, "RangeNewBestText", "NEW BEST!", new Vector2(0, -6), new Vector2(360, 64), 46, Theme.Cream);
         range.m_objectNewBest = newBest;
-        Button(card, "RangeReplayButton", theme.Sprite("btn_replay"), new Vector2(-160, 300), new Vector2(210, 210), range.Replay);
+        Button(card, "RangeReplayButton", theme.Sprite("btn_replay"), new Vector2(-160, 300), new Vector2(210, 210), range.Replay).IsDefault = true;
         Button(card, "RangeHomeButton", theme.Sprite("btn_home"), new Vector2(160, 300), new Vector2(210, 210), range.Close);
+        // The card owns the keys over the range, which stands still under it; Escape goes home.
+        var layer = results.AddComponent<PanelLayer>();
+        layer.LetsGameRun = true;
+        layer.Back = range.Close;
         range.m_rootResults = results;
         results.SetActive(false);
     }

@@ -25,11 +25,10 @@ public static class ChargeBuilder
 
     private static readonly Color Ink = Theme.Ink;
 
-    public static VoltGameScene Build(Runtime runtime, Theme theme, SoundBank sounds)
+    /// <param name="levels">The level file's text, checked at start.</param>
+    public static VoltGameScene Build(Runtime runtime, Theme theme, string levels, SoundBank sounds)
     {
-        var text = runtime.Resources.LoadText(VoltLevelFile.Path)
-            ?? throw new ContentException(VoltLevelFile.Path, "(file)", "missing");
-        VoltLevelFile.Check(text);
+        var text = levels;
 
         var canvas = Canvas(runtime, "VoltGameScene", SortOrder);
         var game = canvas.AddComponent<VoltGameScene>();
@@ -66,13 +65,13 @@ public static class ChargeBuilder
         game.m_objectSkip = skip.GameObject;
         game.m_objectSkip.SetActive(false);
 
-        game.m_rootPause = OwnPanel<VoltPauseScene>(runtime, "VoltPauseScene", theme, sounds, "PAUSED", null);
+        game.m_rootPause = OwnPanel<VoltPauseScene>(runtime, "VoltPauseScene", theme, sounds, "PAUSED", game, showsProgress: false);
         // The sound switch, in the top right corner of the pause panel's box.
         SoundButtonBuilder.Build(game.m_rootPause.Transform.Find("VoltPauseSceneBox")!.GameObject, theme, sounds, new Vector2(-100, 100), new Vector2(1f, 0f));
-        game.m_rootResults = OwnPanel<VoltResultsScene>(runtime, "VoltResultsScene", theme, sounds, "CHARGE", game);
+        game.m_rootResults = OwnPanel<VoltResultsScene>(runtime, "VoltResultsScene", theme, sounds, "CHARGE", game, showsProgress: true);
 
         canvas.SetActive(false);
-        InProgramGames.Register(VoltGameScene.BundleId, game.Open, () => game.IsOpen);
+        game.Install();
         return game;
     }
 
@@ -132,17 +131,19 @@ public static class ChargeBuilder
         Image(battery.GameObject, "VoltShell", theme.Sprite("charge_battery"), Vector2.Zero, ShellSize);
     }
 
-    private static GameObject OwnPanel<T>(Runtime runtime, string name, Theme theme, SoundBank sounds, string title, VoltGameScene? progressOf)
+    /// <summary>A panel over the game, which stands still under it; Escape, like RESUME, goes back to the game.</summary>
+    private static GameObject OwnPanel<T>(Runtime runtime, string name, Theme theme, SoundBank sounds, string title, VoltGameScene game, bool showsProgress)
         where T : ZGameScene, new()
     {
         var panel = Canvas(runtime, name, SortOrder + 2);
         panel.AddComponent<T>();
+        panel.AddComponent<PanelLayer>().Back = game.Resume;
         Image(panel, name + "Shade", theme.Sprite("white"), Vector2.Zero, new Vector2(1080, 1920), new Color(0, 0, 0, 0.6f)).BlocksPointer = true;
         var box = Image(panel, name + "Box", theme.Sprite("panel"), Vector2.Zero, new Vector2(900, 1000), Theme.PanelDark).GameObject;
         Text(box, name + "Title", title, new Vector2(0, -360), new Vector2(800, 130), 110, Theme.Gold);
-        if (progressOf is not null)
+        if (showsProgress)
         {
-            progressOf.m_textProgress = Text(box, name + "Progress", "", new Vector2(0, -140), new Vector2(800, 200), 56, Theme.Cream);
+            game.m_textProgress = Text(box, name + "Progress", "", new Vector2(0, -140), new Vector2(800, 200), 56, Theme.Cream);
         }
         foreach (var (button, sprite, caption, y) in new[] { ("btn_resume", "button_pill_green", "RESUME", 130f), ("btn_leave", "button_pill_red", "LEAVE", 320f) })
         {

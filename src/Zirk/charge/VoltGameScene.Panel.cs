@@ -5,8 +5,9 @@ using Zirk.Engine.UI;
 
 namespace Zirk;
 
-// Opening and leaving the charge game, its own pause and progress panels, and the hold: the game
-// button held with the pointer or Space held on the keyboard, ended by any release.
+// Opening and leaving the charge game, its own pause and progress panels (layers over it, which
+// Escape closes back to the game), and the hold: the game button held with the pointer or Space
+// held on the keyboard (a pad's south button), ended by any release.
 public sealed partial class VoltGameScene
 {
     /// <summary>The charge game's own pause panel and progress panel (the main game's are not used).</summary>
@@ -22,46 +23,22 @@ public sealed partial class VoltGameScene
 
     private int m_wonLevel;
     private bool m_pointerOnGame;
-    private float m_timeScaleBefore = 1f;
-    private GameObject? m_coverBefore;
 
-    /// <summary>Up and covering the game.</summary>
-    public bool IsOpen => GameObject.ActiveSelf;
+    public override string GameId => BundleId;
 
-    /// <summary>Opens the game over what is on screen; the arcade calls it.</summary>
-    public void Open()
+    protected override void OnOpened()
     {
-        if (IsOpen)
-        {
-            return;
-        }
-        // The main round may have left the game sped up; this game runs at normal speed.
-        m_timeScaleBefore = Runtime.Time.TimeScale;
-        Runtime.Time.TimeScale = 1f;
-        // A cover (the arcade that opened this game) would stop every frame of it: it steps aside
-        // while the game is up and comes back as it was when the game closes.
-        m_coverBefore = Runtime.Covers.Top?.GameObject;
-        m_coverBefore?.SetActive(false);
         GameObject.SetActive(true);
         Runtime.Log.Info("charge game opened");
     }
 
-    /// <summary>Leaves the game back to what was on screen before it opened.</summary>
-    public void Close()
+    protected override void OnClosed()
     {
-        if (!IsOpen)
-        {
-            return;
-        }
         AbandonHold();
         m_rootPause.SetActive(false);
         m_rootResults.SetActive(false);
         GameObject.SetActive(false);
-        Runtime.Time.TimeScale = m_timeScaleBefore;
-        m_coverBefore?.SetActive(true);
-        m_coverBefore = null;
         Runtime.Log.Info("charge game closed");
-        InProgramGames.Left(BundleId);
     }
 
     /// <summary>Back from the pause or progress panel to the game.</summary>
@@ -71,31 +48,14 @@ public sealed partial class VoltGameScene
         m_rootResults.SetActive(false);
     }
 
-    private bool OwnPanelOpen => m_rootPause.ActiveSelf || m_rootResults.ActiveSelf;
-
     protected override void Update()
     {
-        if (AdvertScreen.instance is { CoversGame: true })
+        // Its own pause and progress panels, or a card over it, hold the game still.
+        if (!Runtime.Covers.HasInput(this))
         {
             return;
         }
         var input = Runtime.Input;
-        if (input.IsKeyPressed(Key.Escape))
-        {
-            if (OwnPanelOpen)
-            {
-                Resume();
-            }
-            else
-            {
-                Close();
-            }
-            return;
-        }
-        if (OwnPanelOpen)
-        {
-            return;
-        }
         if (input.IsKeyPressed(Key.Space))
         {
             ExpandGraph();

@@ -16,7 +16,7 @@ namespace Zirk;
 /// play resumes where it stopped. A panel of the game scene, opened from the arcade over whatever
 /// was on screen and closed back to it.
 /// </summary>
-public sealed partial class VoltGameScene : ZGameScene
+public sealed partial class VoltGameScene : MiniGamePanel
 {
     public static VoltGameScene? instance { get => GameContext.Current.VoltGameScene; set => GameContext.Current.VoltGameScene = value; }
 
@@ -228,7 +228,6 @@ public sealed partial class VoltGameScene : ZGameScene
         Runtime.Prefs.SetInt(PrefKeys.VoltTries, 0);
         Runtime.Prefs.Save();
         m_isSuccess = true;
-        ZAdsMgr.Instance?.ShowInsterstitial();
     }
 
     public void SwitchBattery()
@@ -247,9 +246,19 @@ public sealed partial class VoltGameScene : ZGameScene
     {
         m_objectDefault.Transform.LocalScale = new Vector3(0, 0.5f, 1);
         m_objectBattery.Transform.LocalPosition = new Vector3(15f, -1f, 0);
-        Runtime.Tweens.MoveLocalX(m_objectBattery, 0f, 1f).SetEase(Ease.OutElastic).OnComplete(SetupLevel);
+        Runtime.Tweens.MoveLocalX(m_objectBattery, 0f, 1f).SetEase(Ease.OutElastic).OnComplete(NextLevelAfterWin);
         ZAudioMgr.Instance?.PlaySFX(m_audioChange);
         m_textLevel.Text = "LEVEL " + (m_currentLevel + 1);
+    }
+
+    /// <summary>
+    /// The new battery is in: the next level is set up, and only now, once the player has seen the
+    /// win and the battery swap, may an interstitial come up over the game.
+    /// </summary>
+    private void NextLevelAfterWin()
+    {
+        SetupLevel();
+        ZAdsMgr.Instance?.ShowInsterstitial();
     }
 
     public void Fail()

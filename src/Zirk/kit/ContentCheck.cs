@@ -10,10 +10,14 @@ namespace Zirk;
 /// </summary>
 public static class ContentCheck
 {
-    /// <summary>Throws a <see cref="ContentException"/> for the first problem it finds. Called once, at start.</summary>
-    public static void Run(Runtime runtime)
+    /// <summary>
+    /// Returns what it read, for the scene builders; throws a <see cref="ContentException"/> for
+    /// the first problem it finds. Called once, at start.
+    /// </summary>
+    public static GameContent Run(Runtime runtime)
     {
         var theme = Theme.Load(runtime);
+        theme.CheckList();
         foreach (var file in FilesIn(runtime, "art", "*.png").Concat(FilesIn(runtime, "sfx", "*.wav")))
         {
             if (runtime.Resources.CheckMediaFile(file) is { } problem)
@@ -25,12 +29,13 @@ public static class ContentCheck
         {
             throw new ContentException(Theme.FontPath, "(file)", "missing");
         }
-        _ = GameSettings.Load(runtime);
-        _ = ModeTable.Load(runtime);
-        _ = ShopContent.Load(runtime, theme);
-        _ = RewardContent.Load(runtime, theme);
+        var settings = GameSettings.Load(runtime);
+        var modes = ModeTable.Load(runtime);
+        var shop = ShopContent.Load(runtime, theme);
+        var rewards = RewardContent.Load(runtime, theme);
         var levels = runtime.Resources.LoadText(VoltLevelFile.Path) ?? throw new ContentException(VoltLevelFile.Path, "(file)", "missing");
-        VoltLevelFile.Check(levels);
+        var levelCount = VoltLevelFile.Check(levels);
+        return new GameContent(theme, settings, modes, shop, rewards, levels, levelCount);
     }
 
     /// <summary>Resource paths of the files of one content folder, in a fixed order.</summary>

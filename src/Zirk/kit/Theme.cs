@@ -29,6 +29,8 @@ public sealed class Theme
     public static readonly string[] AtlasIndexes = ["art/ui.json", "art/pieces.json", "art/charge.json", "art/range.json", "art/offers.json"];
 
     private readonly HashSet<string> reportedMissing = [];
+    // The sprite names of each atlas index, as read.
+    private readonly Dictionary<string, HashSet<string>> atlasSprites = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Registers the sprites of every atlas index with the resource store. An index that is
@@ -45,12 +47,58 @@ public sealed class Theme
     }
 
     /// <summary>
-    /// A sprite of an atlas by name (e.g. "btn_play"), or a stand-alone picture by path. One that
-    /// no atlas or file holds is logged once, and the caller draws without it.
+    /// A sprite of an atlas by name (e.g. "btn_play"), or a stand-alone picture by path, for a
+    /// scene builder: the name must be on <see cref="SpriteList"/>, which the start-up check has
+    /// found whole (see <see cref="CheckList"/>), so a name off the list is the code's mistake.
     /// </summary>
     public Sprite? Sprite(string name)
     {
-        var sprite = runtime.Resources.LoadSprite(name.Contains('/') ? name : "sprites/" + name);
+        if (!SpriteList.Contains(name))
+        {
+            throw new InvalidOperationException($"the sprite \"{name}\" is asked for but not on the sprite list, so the start-up check does not look for it");
+        }
+        return Find(name);
+    }
+
+    /// <summary>
+    /// A sprite whose name a content file gives (a shop piece, an offer's icon), checked by that
+    /// file's reader. One that no atlas or file holds is logged once, and the caller draws without it.
+    /// </summary>
+    public Sprite? ContentSprite(string name) => Find(name);
+
+    /// <summary>True when an atlas or a file holds the sprite; for content readers' checks.</summary>
+    public bool Has(string name) => runtime.Resources.LoadSprite(SpritePath(name)) is not null;
+
+    /// <summary>
+    /// Finds every name of <see cref="SpriteList"/>: each sprite in the atlas the list puts it in,
+    /// each picture a whole PNG. Throws a <see cref="ContentException"/> naming the file and the entry.
+    /// </summary>
+    public void CheckList()
+    {
+        foreach (var (index, names) in SpriteList.Atlases)
+        {
+            var held = atlasSprites.TryGetValue(index, out var h) ? h : [];
+            foreach (var name in names)
+            {
+                if (!held.Contains(name))
+                {
+                    throw new ContentException(index, "sprites." + name, "missing");
+                }
+            }
+        }
+        foreach (var picture in SpriteList.Pictures)
+        {
+            var file = SpriteList.PictureFile(picture);
+            if (runtime.Resources.CheckMediaFile(file) is { } problem)
+            {
+                throw new ContentException(file, "(file)", problem);
+            }
+        }
+    }
+
+    private Sprite? Find(string name)
+    {
+        var sprite = runtime.Resources.LoadSprite(SpritePath(name));
         if (sprite is null && reportedMissing.Add(name))
         {
             runtime.Log.Error(name.Contains('/')
@@ -60,12 +108,16 @@ public sealed class Theme
         return sprite;
     }
 
+    private static string SpritePath(string name) => name.Contains('/') ? name : "sprites/" + name;
+
     /// <summary>A world sprite: the same picture at a chosen number of texture pixels per world unit.</summary>
-    public Sprite? WorldSprite(string name, float pixelsPerUnit)
-    {
-        var s = Sprite(name);
-        return s is null ? null : new Sprite(s.Name, s.TexturePath, s.X, s.Y, s.Width, s.Height, pixelsPerUnit);
-    }
+    public Sprite? WorldSprite(string name, float pixelsPerUnit) => AtScale(Sprite(name), pixelsPerUnit);
+
+    /// <summary>A world sprite whose name a content file gives (see <see cref="ContentSprite"/>).</summary>
+    public Sprite? ContentWorldSprite(string name, float pixelsPerUnit) => AtScale(ContentSprite(name), pixelsPerUnit);
+
+    private static Sprite? AtScale(Sprite? s, float pixelsPerUnit) =>
+        s is null ? null : new Sprite(s.Name, s.TexturePath, s.X, s.Y, s.Width, s.Height, pixelsPerUnit);
 
     private void RegisterAtlas(string indexPath)
     {
@@ -100,8 +152,10 @@ public sealed class Theme
             {
                 throw new ContentException(indexPath, "sprites", "needs an object of sprites by name");
             }
+            var held = atlasSprites[indexPath] = new HashSet<string>(StringComparer.Ordinal);
             foreach (var entry in sprites.EnumerateObject())
             {
+                held.Add(entry.Name);
                 var where = "sprites." + entry.Name;
                 if (!TryRect(entry.Value, out var x, out var y, out var w, out var h))
                 {

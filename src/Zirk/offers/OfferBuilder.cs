@@ -15,9 +15,8 @@ public static class OfferBuilder
     /// <summary>Canvas y of the offer buttons' centre, from the top: under the replay button.</summary>
     public const float ButtonY = 1250f;
 
-    public static void Build(Runtime runtime, ZRewardsMgr rewards, GameScene game, Theme theme, SoundBank sounds)
+    public static void Build(Runtime runtime, ZRewardsMgr rewards, GameScene game, Theme theme, RewardContent content, SoundBank sounds)
     {
-        var content = RewardContent.Load(runtime, theme);
         content.Apply(rewards, theme);
         rewards.m_audioButton = sounds["button"];
         rewards.m_objectShop = game.m_objectShop;

@@ -37,7 +37,7 @@ public sealed record RewardContent(Dictionary<string, RewardContent.Offer> offer
     public static RewardContent Load(Runtime runtime, Theme theme)
     {
         var content = ContentJson.Load<RewardContent>(runtime, Path);
-        content.Validate(name => theme.Sprite(name) is not null);
+        content.Validate(theme.Has);
         return content;
     }
 
@@ -56,7 +56,7 @@ public sealed record RewardContent(Dictionary<string, RewardContent.Offer> offer
         r.m_rewardShop = Record(nameof(r.m_rewardShop), theme);
         r.m_rewardCrossPromo = Record(nameof(r.m_rewardCrossPromo), theme);
         r.m_rewardPlayArcade = Record(nameof(r.m_rewardPlayArcade), theme);
-        r.m_listOfCrossPromoData = crossPromo.Select(g => new ZCrossPromoData { GameName = g.GameName, Icon = theme.Sprite(g.Icon), iOSLink = g.iOSLink, AndroidLink = g.AndroidLink }).ToList();
+        r.m_listOfCrossPromoData = crossPromo.Select(g => new ZCrossPromoData { GameName = g.GameName, Icon = theme.ContentSprite(g.Icon), iOSLink = g.iOSLink, AndroidLink = g.AndroidLink }).ToList();
     }
 
     private ZRewardData Record(string field, Theme theme)
@@ -67,7 +67,7 @@ public sealed record RewardContent(Dictionary<string, RewardContent.Offer> offer
         {
             types = type,
             displayName = o.displayName,
-            icon = theme.Sprite(o.icon),
+            icon = theme.ContentSprite(o.icon),
             baseColor = Color.FromHex(o.baseColor),
             highlightColor = Color.FromHex(o.highlightColor),
             rewardValue = o.rewardValue,
@@ -104,6 +104,11 @@ public sealed record RewardContent(Dictionary<string, RewardContent.Offer> offer
             }
             CheckColor(at + ".baseColor", o.baseColor);
             CheckColor(at + ".highlightColor", o.highlightColor);
+            if (o.rewardValue < 0)
+            {
+                // An offer pays Zirks or nothing; it never takes them.
+                Fail(at + ".rewardValue", $"{o.rewardValue} is below 0: an offer pays 0 Zirks or more");
+            }
             if (o.timeInitial < 0)
             {
                 Fail(at + ".timeInitial", "a countdown is 0 seconds or more");
@@ -131,9 +136,9 @@ public sealed record RewardContent(Dictionary<string, RewardContent.Offer> offer
             {
                 Fail(at + ".Icon", $"no picture named \"{g.Icon}\"");
             }
-            if (!Uri.TryCreate(g.AndroidLink, UriKind.Absolute, out var uri) || uri.Scheme is not ("https" or "http" or "market"))
+            if (WebAddress.Check(g.AndroidLink, ["https", "http", "market"], out var problem) is null)
             {
-                Fail(at + ".AndroidLink", $"\"{g.AndroidLink}\" is not an http, https or market link");
+                Fail(at + ".AndroidLink", problem!);
             }
         }
     }

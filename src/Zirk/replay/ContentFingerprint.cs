@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using System.Security.Cryptography;
 
@@ -12,16 +11,17 @@ namespace Zirk;
 public static class ContentFingerprint
 {
     private static readonly string[] Folders = ["data", "art"];
-    private static readonly ConcurrentDictionary<string, byte[]> Known = new();
 
     /// <summary>The game's version, without the build's source mark.</summary>
     public static string GameVersion { get; } = ReadVersion();
 
-    /// <summary>The SHA-256 of the content folder's round-shaping files, by path and bytes; worked out once per folder.</summary>
-    public static byte[] Of(string contentRoot) => Known.GetOrAdd(Path.GetFullPath(contentRoot), Compute);
-
-    private static byte[] Compute(string root)
+    /// <summary>
+    /// The SHA-256 of the content folder's round-shaping files, by path and bytes. It reads every
+    /// file: whoever asks more than once keeps the answer (the recorder for its run, a verifier for its folder).
+    /// </summary>
+    public static byte[] Of(string contentRoot)
     {
+        var root = Path.GetFullPath(contentRoot);
         using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         foreach (var folder in Folders)
         {

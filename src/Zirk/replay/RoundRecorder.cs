@@ -23,9 +23,13 @@ public sealed class RoundRecorder : Component
     private string? awaitingPostFile;
     private LocalLeaderboard? board;
     private uint trace;
+    private byte[]? contentHash;
 
     /// <summary>Where finished replays are kept; null keeps none.</summary>
     public ReplayLibrary? Library { get; set; }
+
+    /// <summary>The screen kept rounds are shown on.</summary>
+    public ReplayScreen? Screen { get; set; }
 
     /// <summary>The content folder the round is played with, for the replay's fingerprint.</summary>
     public string ContentRoot { get; set; } = "";
@@ -170,7 +174,7 @@ public sealed class RoundRecorder : Component
         var replay = new RoundReplay
         {
             GameVersion = ContentFingerprint.GameVersion,
-            ContentHash = ContentRoot.Length == 0 ? [] : ContentFingerprint.Of(ContentRoot),
+            ContentHash = ContentRoot.Length == 0 ? [] : contentHash ??= ContentFingerprint.Of(ContentRoot),
             Kind = start.Day != 0 ? ReplayKind.Daily : ReplayKind.Round,
             Start = start,
             Frames = [.. frames.Frames],

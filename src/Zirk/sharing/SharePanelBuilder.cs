@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zirk.Engine.Core;
 using Zirk.Engine.Rendering;
+using Zirk.Engine.UI;
 using static Zirk.UiBuild;
 
 namespace Zirk;
@@ -37,12 +38,19 @@ public static class SharePanelBuilder
         var size = new Vector2(620, 130);
         panel.m_listChoices =
         [
-            CoversBuilder.PillButton(box, "ShareSaveButton", "SAVE A COPY", theme.Sprite("button_pill_green"), new Vector2(0, 340), panel.SaveCopy, size).GameObject,
+            DefaultButton(CoversBuilder.PillButton(box, "ShareSaveButton", "SAVE A COPY", theme.Sprite("button_pill_green"), new Vector2(0, 340), panel.SaveCopy, size)).GameObject,
             CoversBuilder.PillButton(box, "ShareCopyPathButton", "COPY PATH", theme.Sprite("button_pill_blue"), new Vector2(0, 500), panel.CopyPath, size).GameObject,
             CoversBuilder.PillButton(box, "ShareOpenFolderButton", "OPEN FOLDER", theme.Sprite("button_pill_orange"), new Vector2(0, 660), panel.OpenFolder, size).GameObject,
         ];
         canvas.SetActive(false);
         SharePanel.instance = panel;
         return panel;
+    }
+
+    /// <summary>Enter or Space saves a copy until the player moves the focus.</summary>
+    private static UiButton DefaultButton(UiButton button)
+    {
+        button.IsDefault = true;
+        return button;
     }
 }

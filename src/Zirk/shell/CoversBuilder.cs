@@ -24,7 +24,8 @@ public static class CoversBuilder
         dialog.m_audioButton = sounds["button"];
         Text(box, "QuitTitle", QuitDialog.Question, new Vector2(0, -170), new Vector2(760, 110), 84, Theme.Gold);
         dialog.m_textLine = Text(box, "QuitLine", QuitDialog.IdleLine, new Vector2(0, -50), new Vector2(760, 60), 40);
-        PillButton(box, "QuitButton", "QUIT", theme.Sprite("button_pill_red"), new Vector2(-190, 150), dialog.Quit);
+        // Escape asked the question; Enter (or a second Escape) answers it.
+        PillButton(box, "QuitButton", "QUIT", theme.Sprite("button_pill_red"), new Vector2(-190, 150), dialog.Quit).IsDefault = true;
         PillButton(box, "StayButton", "STAY", theme.Sprite("button_pill_green"), new Vector2(190, 150), dialog.Stay);
         canvas.SetActive(false);
         return dialog;
@@ -44,6 +45,7 @@ public static class CoversBuilder
             notice.m_textLines[i] = Text(box, "NoticeLine" + (i + 1), "", new Vector2(0, -110 + i * 70), new Vector2(840, 56), 38);
         }
         notice.m_buttonOk = PillButton(box, "NoticeOkButton", "OK", theme.Sprite("button_pill_green"), new Vector2(0, 230), notice.Dismiss);
+        notice.m_buttonOk.IsDefault = true;
         canvas.SetActive(false);
         return notice;
     }

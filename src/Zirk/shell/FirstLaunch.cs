@@ -15,7 +15,7 @@ public static class FirstLaunch
     /// Runs the pass. <paramref name="crossPromoGames"/> are the names of the cross-promotion
     /// entries, whose done-flags start set. Returns the keys it wrote a default under.
     /// </summary>
-    public static IReadOnlyList<string> Apply(PreferenceStore prefs, Log log, int shopEntries, int modes, IEnumerable<string> crossPromoGames)
+    public static IReadOnlyList<string> Apply(PreferenceStore prefs, Log log, int shopEntries, int modes, int chargeLevels, IEnumerable<string> crossPromoGames)
     {
         var written = new List<string>();
         void Default(string key, int value)
@@ -43,7 +43,7 @@ public static class FirstLaunch
         {
             Default(PrefKeys.Save(game), 1);
         }
-        SavedStateCheck.Run(prefs, log, shopEntries, modes);
+        SavedStateCheck.Run(prefs, log, shopEntries, modes, chargeLevels);
         prefs.Save();
         return written;
     }

@@ -49,6 +49,8 @@ public static class PanelsBuilder
         toggle.Checkmark = Image(square, "Tick", theme.Sprite("icon_check"), Vector2.Zero, new Vector2(70, 70)).GameObject;
         Text(toggle.GameObject, "AgreeText", "I have read and agree", new Vector2(60, 0), new Vector2(560, 70), 40, align: TextAlign.Left);
         toggle.ValueChanged.AddListener(_ => manager.okToggleChange(toggle));
+        // OK waits for the tick, so the tick has the focus first.
+        toggle.IsDefault = true;
 
         var ok = Button(box, "OkButton", theme.Sprite("button_pill_green"), new Vector2(0, 260), new Vector2(360, 130), () => manager.buttonCallback(0));
         Text(ok.GameObject, "OkText", "OK", Vector2.Zero, new Vector2(300, 90), 56, Theme.Ink);

@@ -19,8 +19,10 @@ public static class SavedStateCheck
     /// Runs once as the game scene is made, after the first-launch defaults and before their save
     /// (see <see cref="FirstLaunch"/>). The purchase count is not among the keys: the coins' start
     /// brings it into line with what is owned.
+    /// The mini-games' keys are checked here too: the charge game's level (counted from 0) and
+    /// tries, and the bird range's best.
     /// </summary>
-    public static void Run(PreferenceStore prefs, Log log, int shopEntries, int modes)
+    public static void Run(PreferenceStore prefs, Log log, int shopEntries, int modes, int chargeLevels)
     {
         Clamp(prefs, log, PrefKeys.Classic, 0, CounterMax);
         Clamp(prefs, log, PrefKeys.LevelQuick, 1, CounterMax);
@@ -30,6 +32,9 @@ public static class SavedStateCheck
         Clamp(prefs, log, PrefKeys.Mode, 0, Math.Max(0, modes - 1));
         Clamp(prefs, log, PrefKeys.Attempts, 0, CounterMax);
         Clamp(prefs, log, PrefKeys.RubberBandTries, 0, CounterMax);
+        Clamp(prefs, log, PrefKeys.VoltLevel, 0, Math.Max(0, chargeLevels - 1));
+        Clamp(prefs, log, PrefKeys.VoltTries, 0, CounterMax);
+        Clamp(prefs, log, PrefKeys.BirdRangeBest, 0, CounterMax);
         var owned = Math.Min(shopEntries, PrefKeys.OwnershipKeyCount);
         for (var n = 0; n < PrefKeys.OwnershipKeyCount; n++)
         {

@@ -11,9 +11,9 @@ public static class SplashSceneBuilder
     /// <summary>The splash's picture, the first thing the game shows.</summary>
     public const string Picture = "art/splash.png";
 
-    public static void Build(Runtime runtime)
+    public static void Build(Runtime runtime, GameContent content)
     {
-        var theme = Theme.Load(runtime);
+        var theme = content.Theme;
         var cameraObject = new GameObject(runtime, "Main Camera");
         cameraObject.AddComponent<Camera>().BackgroundColor = Theme.Ink;
         var canvas = Canvas(runtime, "Splash", 0);
@@ -21,6 +21,13 @@ public static class SplashSceneBuilder
         var splash = canvas.AddComponent<ZSplash>();
         splash.m_listPreload = GameSceneTextures(theme);
         BuildLoadingBar(canvas, theme, splash);
+    }
+
+    /// <summary>Every texture a launch loads before the game scene is up: the splash's own, then those it loads ahead.</summary>
+    internal static IReadOnlyList<string> TexturesOfTheLaunch(Runtime runtime)
+    {
+        var theme = Theme.Load(runtime);
+        return [.. new[] { theme.Sprite(Picture)?.TexturePath }.OfType<string>().Concat(GameSceneTextures(theme)).Distinct()];
     }
 
     /// <summary>On the counter at the foot of the picture: the bar and its percentage, on a dark plate.</summary>

@@ -4,8 +4,13 @@ using Zirk.Engine.UI;
 
 namespace Zirk;
 
-/// <summary>The privacy-consent panel: OK is usable only while the box is ticked, and records consent for good.</summary>
-public sealed class ZPrivacyMgr : Component
+/// <summary>
+/// The privacy-consent panel: OK is usable only while the box is ticked, and records consent for
+/// good. It is a layer of the screen stack: until it is answered nothing under it has the input,
+/// so the round and the bird range wait, while the game's start (the splash's fade, the banner)
+/// goes on behind it. Escape asks whether to quit instead.
+/// </summary>
+public sealed class ZPrivacyMgr : Cover
 {
     public const string PrivacyPolicyUrl = "https://zirk.example/privacy-policy/";
 
@@ -13,12 +18,19 @@ public sealed class ZPrivacyMgr : Component
     public UiButton m_OkButton = null!;
     public readonly string m_PrivacyPref = PrefKeys.PrivacyOk;
 
+    public override bool HoldsGameStill => false;
+
     protected override void Awake() => m_OkButton.Interactable = false;
 
     public void okToggleChange(UiToggle toggle)
     {
         m_OkButton.Interactable = toggle.IsOn;
         ZAudioMgr.Instance?.PlaySFX(m_audioBtn);
+        // Ticked by a key, the next key press most likely means OK.
+        if (toggle.IsOn && Runtime.Covers.Top == this)
+        {
+            Runtime.Ui.Focus(m_OkButton);
+        }
     }
 
     public void buttonCallback(int index)
@@ -36,4 +48,7 @@ public sealed class ZPrivacyMgr : Component
             Runtime.Prefs.Save();
         }
     }
+
+    /// <summary>The notice cannot be declined; the way out is to quit.</summary>
+    public override void OnBack() => GameScene.instance?.m_quitDialog.Ask(midRound: false);
 }

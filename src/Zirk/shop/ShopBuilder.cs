@@ -25,6 +25,10 @@ public static class ShopBuilder
         shop.m_colorNameNotbought = Theme.Cream;
         shop.m_audioButton = game.m_audioButton;
         game.m_objectShop = canvas;
+        // The shop owns the input while it is open (its pictures go on breathing); Escape closes it.
+        var layer = canvas.AddComponent<PanelLayer>();
+        layer.LetsGameRun = true;
+        layer.Back = shop.Back;
 
         // Nothing of the game under the shop takes a tap while it is open.
         Image(canvas, "ShopBackground", null, Vector2.Zero, new Vector2(1080, 1920), Color.FromHex("#241538")).BlocksPointer = true;
@@ -54,7 +58,7 @@ public static class ShopBuilder
             var slot = Rect(gridRect.GameObject, "Slot" + i, Vector2.Zero, Vector2.Zero);
             var cell = Button(slot.GameObject, "Entry" + i, theme.Sprite("shop_cell"), Vector2.Zero, Vector2.Zero, () => game.UseBird(index));
             Inset(cell.GameObject.GetComponent<UiRect>()!, CardInset);
-            var picture = Image(cell.GameObject, "Picture", theme.Sprite(entry.sprite), new Vector2(0, -30), new Vector2(190, 190));
+            var picture = Image(cell.GameObject, "Picture", theme.ContentSprite(entry.sprite), new Vector2(0, -30), new Vector2(190, 190));
             Breathe(picture.GameObject);
             var question = Image(cell.GameObject, "Question", theme.Sprite("question"), new Vector2(0, -30), new Vector2(150, 150));
             var owned = Image(cell.GameObject, "Owned", theme.Sprite("icon_check"), new Vector2(80, -110), new Vector2(56, 56));
@@ -74,7 +78,7 @@ public static class ShopBuilder
                 objectImage = picture.GameObject,
                 imageButtons = cell.GameObject.GetComponent<UiImage>(),
                 objectPrice = owned.GameObject,
-                spriteImage = theme.WorldSprite(entry.sprite, TargetTemplate.PixelsPerUnit),
+                spriteImage = theme.ContentWorldSprite(entry.sprite, TargetTemplate.PixelsPerUnit),
                 question = question.GameObject,
             });
         }

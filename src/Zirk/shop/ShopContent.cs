@@ -15,7 +15,7 @@ public sealed record ShopContent(List<ShopContent.Entry> entries, List<int> pric
     public static ShopContent Load(Runtime runtime, Theme theme)
     {
         var shop = ContentJson.Load<ShopContent>(runtime, Path);
-        shop.Validate(name => theme.Sprite(name) is not null);
+        shop.Validate(theme.Has);
         return shop;
     }
 

@@ -51,11 +51,18 @@ public static class UnlockBuilder
         var unlock = Button(canvas, "PanindaButton", theme.Sprite("button_pill_green"), new Vector2(0, 560), new Vector2(560, 170), game.UnlockBirdAnim);
         Text(unlock.GameObject, "PanindaButtonText", "UNLOCK", new Vector2(0, -4), new Vector2(460, 110), 68, Theme.Cream);
         game.m_objectPanindaButton = unlock.GameObject;
+        var later = Button(canvas, "UnlockLaterButton", theme.Sprite("button_pill_blue"), new Vector2(0, 740), new Vector2(360, 120), game.DeclineUnlock);
+        Text(later.GameObject, "UnlockLaterText", "LATER", new Vector2(0, -3), new Vector2(300, 80), 52, Theme.Cream);
+        game.m_objectLaterButton = later.GameObject;
 
         var play = Button(canvas, "UnlockPlayButton", theme.Sprite("btn_play"), new Vector2(-130, 600), new Vector2(240, 240), game.PlayFromUnlock);
         play.IsDefault = true;
         game.m_objectUnlockPlayButton = play.GameObject;
         game.m_objectShareUnlock = Button(canvas, "ShareUnlockButton", theme.Sprite("btn_share"), new Vector2(170, 600), new Vector2(180, 180), game.SharePhoto).GameObject;
+        // The panel owns the input while it is up; its motion goes on (the gift, the reveal, the rays).
+        var layer = canvas.AddComponent<PanelLayer>();
+        layer.LetsGameRun = true;
+        layer.Back = game.BackFromUnlock;
         canvas.SetActive(false);
 
         game.m_objectParticle = BuildCelebration(runtime, theme);

@@ -144,6 +144,7 @@ public sealed partial class GameScene
         m_objectUnlockPlayButton.SetActive(false);
         m_textPaninda.Text = "UNLOCK PANINDA!";
         m_objectPanindaButton.SetActive(true);
+        m_objectLaterButton.SetActive(true);
         PlayButtonSound();
         ZAudioMgr.Instance?.PlaySFX(m_audioSwoosh);
     }
@@ -168,6 +169,7 @@ public sealed partial class GameScene
         }
         m_textPaninda.Text = "";
         m_objectPanindaButton.SetActive(false);
+        m_objectLaterButton.SetActive(false);
         // Paid for: the price has nothing more to say over the reveal.
         UnlockPriceTag.SetActive(false);
         PlayButtonSound();
@@ -184,6 +186,7 @@ public sealed partial class GameScene
         m_textPaninda.Text = PurchaseRemains ? NotEnoughCaption : AllUnlockedCaption;
         Pulse(m_textPaninda.GameObject, 0.7f);
         m_objectPanindaButton.SetActive(false);
+        m_objectLaterButton.SetActive(false);
         m_objectUnlockPlayButton.SetActive(true);
         PlayButtonSound();
     }
@@ -212,6 +215,32 @@ public sealed partial class GameScene
         Pulse(m_objectUnlockPlayButton, 1.2f);
         m_objectShareUnlock.SetActive(true);
         PlayButtonSound();
+    }
+
+    /// <summary>
+    /// The offer's LATER button (and Escape while the offer stands): nothing is bought, the coins
+    /// stay, and the panel leads on as its play button would; the offer comes again at the next
+    /// round's end.
+    /// </summary>
+    public void DeclineUnlock()
+    {
+        if (m_objectPanindaButton.ActiveSelf)
+        {
+            PlayFromUnlock();
+        }
+    }
+
+    /// <summary>Escape on the unlock panel: LATER while the offer stands, play once the panel shows it, nothing in between.</summary>
+    public void BackFromUnlock()
+    {
+        if (m_objectPanindaButton.ActiveSelf)
+        {
+            DeclineUnlock();
+        }
+        else if (m_objectUnlockPlayButton.ActiveSelf)
+        {
+            PlayFromUnlock();
+        }
     }
 
     /// <summary>The unlock panel's play button: back to the shop or to the results panel.</summary>

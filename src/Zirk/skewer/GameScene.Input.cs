@@ -7,8 +7,9 @@ public sealed partial class GameScene
 {
     protected override void Update()
     {
-        // An advert over the game takes the keys and taps, as it would on a phone; a mini-game takes its own.
-        if (AdvertScreen.instance is { CoversGame: true } || InProgramGames.AnyOpen)
+        // Whatever stands in front of the round (a dialog, the shop, a mini-game, an advert card)
+        // has the keys and taps, and the round stands still under it.
+        if (!Runtime.Covers.HasInput(this))
         {
             return;
         }
@@ -16,10 +17,6 @@ public sealed partial class GameScene
         if (input.IsKeyPressed(Key.Escape))
         {
             OnBackKey();
-        }
-        if (input.IsKeyPressed(Key.Enter))
-        {
-            OnConfirmKey();
         }
         if (m_devBuild && input.IsKeyPressed(Key.M))
         {
@@ -76,33 +73,13 @@ public sealed partial class GameScene
     /// <summary>Asks "Quit Zirk?" when Escape finds nothing else to close.</summary>
     public QuitDialog m_quitDialog = null!;
 
-    /// <summary>Escape: closes the arcade panel, else the shop, else asks whether to quit.</summary>
-    private void OnBackKey()
-    {
-        if (ZVornCade.Instance is { } arcade && arcade.PanelEnabled)
-        {
-            arcade.ButtonCallback(0);
-        }
-        else if (m_objectShop.ActiveInHierarchy)
-        {
-            m_objectShop.SetActive(false);
-            PlayButtonSound();
-        }
-        else
-        {
-            // On a desktop the back key would end the program, and the round with it: ask first.
-            m_quitDialog.Ask(midRound: m_eState == GAME_STATE.IDLE);
-        }
-    }
-
-    /// <summary>Enter: accepts the privacy notice once its box is ticked, as a click on its OK button does.</summary>
-    private void OnConfirmKey()
-    {
-        if (PrivacyPolicy.ActiveInHierarchy && PrivacyPolicy.GetComponent<ZPrivacyMgr>() is { m_OkButton.CanBePressed: true } privacy)
-        {
-            privacy.m_OkButton.Click.Invoke();
-        }
-    }
+    /// <summary>
+    /// Escape with nothing in front of the round: asks whether to quit. (The arcade, the shop and
+    /// every other screen are layers that take their own Escape first.)
+    /// </summary>
+    private void OnBackKey() =>
+        // On a desktop the back key would end the program, and the round with it: ask first.
+        m_quitDialog.Ask(midRound: m_eState == GAME_STATE.IDLE);
 
     /// <summary>Development only (--dev): erases every saved value and writes the first-launch defaults again.</summary>
     private void ResetStoreForDevelopment()

@@ -32,6 +32,9 @@ public sealed partial class GameScene : Component
     public int m_currentHits;
     public int m_currentPurchaseCount;
     public int m_currentBird;
+
+    /// <summary>Levels of the charge game, whose saved level the start checks.</summary>
+    public int m_chargeLevelCount;
     public string m_currentUnlockedName = "";
     public Sprite? m_currentUnlockImage;
 
@@ -84,6 +87,9 @@ public sealed partial class GameScene : Component
     public GameObject m_objShopBuyButton = null!, m_objShopPlayButton = null!;
     public GameObject m_objectBar = null!, m_objectGift = null!, m_objectUnlockPlayButton = null!, m_rootUnlockObject = null!;
     public GameObject m_unlockBackgroundImage = null!, m_objectPanindaButton = null!;
+
+    /// <summary>The unlock offer's way back: LATER keeps the coins, and the offer comes again.</summary>
+    public GameObject m_objectLaterButton = null!;
     public List<GameObject> m_listBirds = [];
 
     /// <summary>The missed piece as it lies on the tray (a <see cref="MissLanding"/>), hidden until a miss.</summary>
@@ -132,7 +138,7 @@ public sealed partial class GameScene : Component
         var offers = new List<ZRewardsMgr>();
         Runtime.Scenes.FindObjectsOfType(offers);
         var crossPromo = offers.SelectMany(o => o.m_listOfCrossPromoData).Select(g => g.GameName);
-        var written = FirstLaunch.Apply(Runtime.Prefs, Runtime.Log, m_listShopBirds.Count, m_listModes.Count, crossPromo);
+        var written = FirstLaunch.Apply(Runtime.Prefs, Runtime.Log, m_listShopBirds.Count, m_listModes.Count, m_chargeLevelCount, crossPromo);
         if (written.Contains(PrefKeys.RubberBandTries))
         {
             m_currentRubberBandTries = 0;

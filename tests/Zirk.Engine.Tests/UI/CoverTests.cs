@@ -143,6 +143,56 @@ public class CoverTests
         Assert.False(gameButton.Button.IsPressed);
     }
 
+    [Fact]
+    public void ALayerThatLetsTheGameGoOnKeepsTimeAndTweensRunningButTheInputIsOnlyItsOwn()
+    {
+        var ui = new UiFixture();
+        var rt = ui.Runtime;
+        var game = new GameObject(rt, "game");
+        var watcher = game.AddComponent<KeyWatcher>();
+        var tweened = new GameObject(rt, "tweened");
+        rt.Tweens.MoveX(tweened, 10f, 1f);
+        var layer = CoverOn(ui, "panel");
+        layer.Runs = true;
+        var inside = new GameObject(rt, "inside", layer.Transform).AddComponent<KeyWatcher>();
+        ui.Run();
+        var time = rt.Time.Time;
+
+        ui.Input.Next(s => s.PressKey(Key.Escape));
+        ui.Run(10);
+
+        Assert.True(rt.Time.Time > time);
+        Assert.True(tweened.Transform.Position.X > 0f);
+        Assert.Equal((0, 1), (watcher.Escapes, inside.Escapes));
+        Assert.Equal(["back"], layer.Calls);
+        Assert.False(rt.Covers.HasInput(watcher));
+        Assert.True(rt.Covers.HasInput(inside));
+    }
+
+    [Fact]
+    public void TheStackFollowsTheCanvasesDrawingOrderWhateverOrderTheLayersShowIn()
+    {
+        var ui = new UiFixture();
+        CoverTest Layer(string name, int sortOrder)
+        {
+            var canvas = new GameObject(ui.Runtime, name + "Canvas");
+            canvas.AddComponent<Canvas>().SortOrder = sortOrder;
+            var go = new GameObject(ui.Runtime, name, canvas.Transform);
+            go.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(0.5f, 0.5f), Middle, new Vector2(1080, 1920));
+            return new CoverTest(go.AddComponent<TestCover>());
+        }
+        var notice = Layer("notice", 50);
+        var panel = Layer("panel", 10);
+        var card = Layer("card", 200);
+        var sameAsPanel = Layer("second", 10);
+
+        Assert.Equal([panel.Cover, sameAsPanel.Cover, notice.Cover, card.Cover], ui.Runtime.Covers.Shown);
+        card.Cover.GameObject.SetActive(false);
+        Assert.Same(notice.Cover, ui.Runtime.Covers.Top);
+    }
+
+    private sealed record CoverTest(TestCover Cover);
+
     private static TestCover CoverOn(UiFixture ui, string name)
     {
         var go = new GameObject(ui.Runtime, name, ui.CanvasObject.Transform);
@@ -167,6 +217,10 @@ public class CoverTests
 
         public bool CloseOnBack { get; set; }
 
+        public bool Runs { get; set; }
+
+        public override bool HoldsGameStill => !Runs;
+
         public override void OnBack()
         {
             Calls.Add("back");
@@ -183,13 +237,14 @@ public class CoverTests
         protected internal override void Update() => Updates++;
     }
 
+    /// <summary>Counts the Escapes it may act on, asking the stack as every reader of the input does.</summary>
     private sealed class KeyWatcher : Component
     {
         public int Escapes { get; private set; }
 
         protected internal override void Update()
         {
-            if (Runtime.Input.IsKeyPressed(Key.Escape))
+            if (Runtime.Covers.HasInput(this) && Runtime.Input.IsKeyPressed(Key.Escape))
             {
                 Escapes++;
             }

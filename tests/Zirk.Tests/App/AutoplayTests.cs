@@ -34,6 +34,33 @@ public sealed partial class AutoplayTests : IDisposable
     }
 
     [Fact]
+    public void In_the_bird_range_on_a_first_launch_the_autoplayer_answers_the_privacy_notice_plays_and_ends_by_itself()
+    {
+        var (code, stdout, stderr) = AppRun.Run(["--headless", "--frames", "300000", "--autoplay", "--range", "--rounds", "1", "--seed", "7", "--data-dir", folder]);
+
+        Assert.True(code == 0, stderr);
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(3, lines.Count(l => l.StartsWith("range round ", StringComparison.Ordinal)));
+        Assert.Single(lines, l => RoundLine().IsMatch(l));
+        Assert.Contains("\"PrivacyOk\"", File.ReadAllText(Path.Combine(folder, "prefs.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_scripts_tap_in_the_bird_range_reaches_the_game_through_the_autoplayer()
+    {
+        var script = Path.Combine(folder, "home.txt");
+        // Once the notice is answered and the first range round is under way: the home button.
+        File.WriteAllText(script, "400 tap @RangeBackButton\n");
+
+        var (code, stdout, stderr) = AppRun.Run(["--headless", "--frames", "300000", "--autoplay", "--range", "--rounds", "1", "--seed", "7", "--script", script, "--data-dir", folder]);
+
+        Assert.True(code == 0, stderr);
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("range round ", StringComparison.Ordinal));
+        Assert.Single(lines, l => RoundLine().IsMatch(l));
+    }
+
+    [Fact]
     public void The_perfect_player_catches_every_throw_of_a_round_until_it_lets_one_fall()
     {
         var (rounds, tiers) = Play("perfect", 2);

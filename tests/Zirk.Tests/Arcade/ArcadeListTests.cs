@@ -1,3 +1,4 @@
+using Zirk.Engine.UI;
 using Zirk.Engine.Logging;
 using Zirk.Engine.Rendering;
 using Zirk.Tests.Harness;
@@ -110,7 +111,7 @@ public sealed class ArcadeListTests
     }
 
     [Fact]
-    public void A_game_button_starts_an_installed_game_or_opens_the_store_page_and_the_panel_goes_at_once()
+    public void A_game_button_starts_an_installed_game_or_opens_the_store_page_and_the_panel_stays_for_the_players_return()
     {
         using var a = ArcadeFixture.WithCatalogue(ArcadeFixture.TestCatalogue, "com.test.beta");
         a.OpenAndSettle();
@@ -119,18 +120,35 @@ public sealed class ArcadeListTests
 
         Assert.Equal(["com.test.beta"], a.Programs.Started.Select(i => i.BundleId));
         Assert.Empty(a.Opened);
-        Assert.False(a.Arcade.PanelEnabled);
-        Assert.False(a.Arcade.m_GraphicRaycaster.Enabled);
-        // Nothing of the panel stays on screen, its background included.
-        Assert.False(a.Arcade.VornBackground.ActiveInHierarchy);
+        Assert.True(a.Arcade.PanelEnabled && a.Arcade.m_isInteractable);
 
-        a.OpenAndSettle();
         a.Tap(a.Button("com.test.alpha"));
 
         // The desktop has no store application: the market link opens the store's web page.
         Assert.Equal([StoreDown + "/store/apps/details?id=com.test.alpha"], a.Opened);
         Assert.Single(a.Programs.Started);
-        Assert.False(a.Arcade.PanelEnabled);
+        Assert.True(a.Arcade.PanelEnabled);
+    }
+
+    [Fact]
+    public void Clicks_after_a_store_game_was_pressed_stay_with_the_arcade_and_never_reach_the_home_panel_under_it()
+    {
+        using var a = ArcadeFixture.WithCatalogue(ArcadeFixture.TestCatalogue);
+        var game = a.Game.Game;
+        var mode = game.m_currentMode;
+        var ui = a.Game.Runtime.Ui;
+        var modeAt = UiSystem.CenterOf(ui.FindButton("ModeButton")!);
+        var shopAt = UiSystem.CenterOf(ui.FindButton("ShopButton")!);
+        a.OpenAndSettle();
+
+        a.Tap(a.Button("com.test.alpha"));
+        a.Game.Tap(modeAt);
+        a.Game.Tap(shopAt);
+        a.Game.Frames(30);
+
+        Assert.Equal(mode, game.m_currentMode);
+        Assert.False(game.m_objectShop.ActiveSelf);
+        Assert.True(a.Arcade.PanelEnabled);
     }
 
     [Fact]
@@ -155,7 +173,7 @@ public sealed class ArcadeListTests
     }
 
     [Fact]
-    public void A_failing_install_check_reads_as_not_installed_and_a_failing_launch_still_closes_the_panel()
+    public void A_failing_install_check_reads_as_not_installed_and_a_failing_launch_is_logged_with_the_panel_left_up()
     {
         using var a = ArcadeFixture.WithCatalogue(ArcadeFixture.TestCatalogue);
         ZVornCade.PackageManager = new FailingPrograms();
@@ -165,7 +183,7 @@ public sealed class ArcadeListTests
         Assert.Equal("0/5", a.Arcade.Text_totalGamesDownload.Text);
 
         a.Tap(a.Button("com.test.beta"));
-        Assert.False(a.Arcade.PanelEnabled);
+        Assert.True(a.Arcade.PanelEnabled);
         Assert.True(a.Game.Runtime.Log.Contains("could not start com.test.beta: the entry is unreadable", LogLevel.Warning));
     }
 

@@ -171,6 +171,29 @@ public sealed class ChargeGameTests
         }
     }
 
+    [Fact]
+    public void A_won_level_shows_its_win_and_the_battery_swap_before_an_advert_card_comes_over_it()
+    {
+        var (game, charge) = Open();
+        using var _ = game;
+        // The interstitial asked for at start has loaded.
+        game.Seconds(3f);
+        Assert.True(ZAdsMgr.Instance!.IsInterstitialAvailable());
+
+        WinNow(charge);
+        game.Seconds(0.5f);
+        Assert.False(AdvertScreen.instance!.CardShown);
+        Assert.Equal("PERFECT!", charge.m_textPerfect.Text);
+        game.Seconds(1.2f);
+        Assert.False(AdvertScreen.instance.CardShown, "the card came during the battery swap");
+        Assert.StartsWith("LEVEL", charge.m_textLevel.Text);
+
+        game.Seconds(1.5f);
+        Assert.True(AdvertScreen.instance.CardShown);
+        Assert.Same(AdvertScreen.instance.m_objectCard.GetComponent<PanelLayer>(), game.Runtime.Covers.Top);
+        Assert.False(game.Runtime.Covers.HasInput(charge));
+    }
+
     /// <summary>A press and a release with the bar stopped on the target.</summary>
     private static void WinNow(VoltGameScene charge)
     {
@@ -238,7 +261,7 @@ public sealed class ChargeGameTests
     }
 
     [Fact]
-    public void A_cover_that_opens_the_game_steps_aside_while_it_plays_and_comes_back_after()
+    public void A_game_opened_under_a_dialog_waits_under_it_and_plays_once_the_dialog_is_answered()
     {
         using var game = GameHarness.Boot();
         var dialog = game.Game.m_quitDialog;
@@ -246,14 +269,15 @@ public sealed class ChargeGameTests
         game.Frames(1);
 
         var (_, charge) = Open(game);
-        Assert.False(dialog.IsOpen);
+        game.Frames(30);
+        Assert.Same(dialog, game.Runtime.Covers.Top);
+        Assert.False(game.Runtime.Covers.HasInput(charge));
+
+        game.TapButton("StayButton");
+        Assert.Same(charge.Layer, game.Runtime.Covers.Top);
         game.Hold(Key.Space, 30);
         Assert.NotEqual("", charge.m_textScore.Text);
-
-        game.Press(Key.Escape);
-        Assert.False(charge.IsOpen);
-        Assert.True(dialog.IsOpen);
-        Assert.Same(dialog, game.Runtime.Covers.Top);
+        Assert.False(game.Runtime.QuitRequested);
     }
 
     [Fact]
@@ -277,16 +301,19 @@ public sealed class ChargeGameTests
     }
 
     [Fact]
-    public void A_mini_game_left_counts_as_up_to_the_end_of_that_frame_so_its_closing_key_reaches_nothing_else()
+    public void A_mini_game_owns_the_input_to_the_end_of_the_frame_it_is_left_in_so_its_closing_key_reaches_nothing_else()
     {
         var (game, charge) = Open();
         using var _ = game;
-        Assert.True(InProgramGames.AnyOpen);
+        Assert.Same(charge.Layer, game.Runtime.Covers.Top);
+        Assert.False(game.Runtime.Covers.HasInput(game.Game));
 
-        charge.Close();
-        Assert.True(InProgramGames.AnyOpen);
+        game.Press(Key.Escape);
+        Assert.False(charge.IsOpen);
+        Assert.Same(charge.Layer, game.Runtime.Covers.FrameOwner);
+        Assert.False(game.Game.m_quitDialog.IsOpen);
         game.Frames(1);
-        Assert.False(InProgramGames.AnyOpen);
+        Assert.True(game.Runtime.Covers.HasInput(game.Game));
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class GameHarness : IDisposable
             Renderer = renderer,
         });
         GameContext.Boot(Runtime, launch, opener);
-        GameScenes.Register(Runtime);
+        GameScenes.Register(Runtime, ContentCheck.Run(Runtime));
     }
 
     /// <summary>The content folder the game ships with, beside the test binaries.</summary>

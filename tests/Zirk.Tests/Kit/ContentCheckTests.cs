@@ -37,6 +37,22 @@ public sealed class ContentCheckTests : IDisposable
             "art/charge.json: texture: \"art/charge.png\": missing" },
         { "no pieces atlas", root => File.Delete(Path.Combine(root, "art/pieces.json")),
             "art/pieces.json: (file): missing" },
+        { "a button the home panel shows, gone from its atlas", root => EditJson(root, "art/ui.json", j => j["sprites"]!.AsObject().Remove("btn_play")),
+            "art/ui.json: sprites.btn_play: missing" },
+        { "a bird gone from the range's atlas", root => EditJson(root, "art/range.json", j => j["sprites"]!.AsObject().Remove("bird_4_down")),
+            "art/range.json: sprites.bird_4_down: missing" },
+        { "the backdrop picture gone", root => File.Delete(Path.Combine(root, "art/background.png")),
+            "art/background.png: (file): missing" },
+        { "the arcade's badge gone", root => File.Delete(Path.Combine(root, "VornCade/Badge.png")),
+            "VornCade/Badge.png: (file): missing" },
+        { "an offer that takes Zirks", root => EditJson(root, "data/rewards.json", j => j["offers"]!["m_rewardLikeUs"]!["rewardValue"] = -5),
+            "data/rewards.json: offers.m_rewardLikeUs.rewardValue: -5 is below 0: an offer pays 0 Zirks or more" },
+        { "a store address with a space", root => EditJson(root, "data/settings.json", j => j["STORE_BASE_URL"] = "https://store.zirk.example/a b"),
+            "data/settings.json: STORE_BASE_URL: \"https://store.zirk.example/a b\" holds a character no address carries (a space)" },
+        { "a store address with a command in it", root => EditJson(root, "data/settings.json", j => j["STORE_BASE_URL"] = "https://store.zirk.example/$(id)"),
+            "data/settings.json: STORE_BASE_URL: \"https://store.zirk.example/$(id)\" must have a path of letters, digits and \"-._~/%\" only" },
+        { "a page with a control character", root => EditJson(root, "data/settings.json", j => j["RATEUS_URL_ANDROID"] = "https://zirk.example/\u0007"),
+            "data/settings.json: RATEUS_URL_ANDROID: \"https://zirk.example/\u0007\" holds a character no address carries (U+0007)" },
     };
 
     [Theory]
@@ -51,10 +67,32 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Equal(line, error.Message);
     }
 
+    [Theory]
+    [InlineData(100)]
+    [InlineData(33 + 8)]
+    public void A_picture_cut_short_is_named_before_any_decoder_meets_it(int length)
+    {
+        Truncate(Path.Combine(content, "art/pieces.png"), length);
+
+        var error = Assert.Throws<ContentException>(() => ContentCheck.Run(new Runtime(new RuntimeOptions { ContentRoot = content })));
+
+        Assert.StartsWith($"art/pieces.png: (file): not a valid PNG: it is cut short at byte {length}: ", error.Message);
+    }
+
     [Fact]
     public void The_shipped_content_passes()
     {
         ContentCheck.Run(new Runtime(new RuntimeOptions { ContentRoot = GameContent }));
+    }
+
+    [Fact]
+    public void A_builder_may_ask_only_for_sprites_on_the_list_the_check_finds()
+    {
+        var theme = Theme.Load(new Runtime(new RuntimeOptions { ContentRoot = GameContent }));
+
+        Assert.NotNull(theme.Sprite("btn_play"));
+        Assert.Contains("\"piece_07\" is asked for but not on the sprite list", Assert.Throws<InvalidOperationException>(() => theme.Sprite("piece_07")).Message);
+        Assert.NotNull(theme.ContentSprite("piece_07"));
     }
 
     [Fact]
@@ -63,9 +101,9 @@ public sealed class ContentCheckTests : IDisposable
         var runtime = new Runtime(new RuntimeOptions { ContentRoot = GameContent });
         var theme = Theme.Load(runtime);
 
-        Assert.Null(theme.Sprite("btn_nowhere"));
-        Assert.Null(theme.Sprite("btn_nowhere"));
-        Assert.NotNull(theme.Sprite("white"));
+        Assert.Null(theme.ContentSprite("btn_nowhere"));
+        Assert.Null(theme.ContentSprite("btn_nowhere"));
+        Assert.NotNull(theme.ContentSprite("white"));
 
         var error = Assert.Single(runtime.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal(string.Join(", ", Theme.AtlasIndexes) + ": sprites.btn_nowhere: missing from every atlas", error.Message);
@@ -96,6 +134,12 @@ public sealed class ContentCheckTests : IDisposable
         {
             Directory.Delete(install, recursive: true);
         }
+    }
+
+    private static void Truncate(string path, int length)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Write);
+        file.SetLength(length);
     }
 
     private static void EditJson(string root, string file, Action<JsonNode> edit)

@@ -58,7 +58,9 @@ public sealed class AdvertsInGameTests
         }
         PlayAndMiss(game);
         Assert.True(CardUp);
-        Assert.True(Screen.CoversGame);
+        Assert.True(Screen.CardShown);
+        game.Frames(1);
+        Assert.False(game.Runtime.Covers.HasInput(game.Game));
         var replay = game.Runtime.Ui.FindButton("ReplayButton")!;
         Assert.Null(game.Runtime.Ui.ButtonAt(UiSystem.CenterOf(replay)));
         game.TapButton("AdvertClose");
@@ -138,7 +140,7 @@ public sealed class AdvertsInGameTests
         {
             if (Runtime.Input.IsKeyPressed(Key.Enter) || Runtime.Input.IsKeyPressed(Key.Escape))
             {
-                CoveredWhenPressed.Add(AdvertScreen.instance!.CoversGame);
+                CoveredWhenPressed.Add(!Runtime.Covers.HasInput(this));
             }
         }
     }

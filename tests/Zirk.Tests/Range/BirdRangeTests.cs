@@ -2,6 +2,7 @@ using System.Numerics;
 using Zirk.Engine.Input;
 using Zirk.Engine.Physics;
 using Zirk.Engine.Rendering;
+using Zirk.Engine.UI;
 using Zirk.Tests.Harness;
 
 namespace Zirk.Tests.Range;
@@ -55,6 +56,94 @@ public sealed class BirdRangeTests
         Assert.Equal(home, camera.Position);
         Assert.NotNull(game.Runtime.Ui.FindButton("PlayButton"));
         Assert.False(game.Runtime.QuitRequested || game.Game.m_quitDialog.IsOpen);
+    }
+
+    [Fact]
+    public void The_range_waits_with_its_hint_up_for_the_first_tap_which_starts_the_birds_without_shooting()
+    {
+        using var game = GameHarness.Boot();
+        var range = Open(game);
+
+        game.Seconds(5f);
+        Assert.True(range.m_isWaiting);
+        Assert.Equal(0, range.m_currentLaunched);
+        Assert.True(range.m_objectHint.ActiveSelf);
+        Assert.Equal(BirdRange.StartHint, range.m_textHint!.Text);
+
+        game.Press(Key.Space);
+        Assert.False(range.m_isWaiting);
+        Assert.False(range.m_isOver);
+        Assert.DoesNotContain(range.m_listArrows, a => a.IsFlying);
+        game.Seconds(BirdRange.FirstBirdSeconds + 0.1f);
+        Assert.Equal(1, range.m_currentLaunched);
+    }
+
+    [Fact]
+    public void Under_the_privacy_notice_the_range_takes_no_tap_and_no_bird_comes_until_it_is_answered()
+    {
+        using var game = GameHarness.Boot(consent: false);
+        Assert.True(InProgramGames.TryOpen(BirdRange.BundleId));
+        game.Frames(1);
+        var range = BirdRange.instance!;
+        Assert.IsType<ZPrivacyMgr>(game.Runtime.Covers.Top);
+
+        // Space is the notice's: it ticks the box that has the focus.
+        game.Press(Key.Space);
+        Assert.True(game.Runtime.Ui.FindButton("AgreeToggle") is UiToggle { IsOn: true });
+        game.Tap(new Vector2(540, 400));
+        game.Seconds(6f);
+        Assert.True(range.m_isWaiting);
+        Assert.Equal(0, range.m_currentLaunched);
+        Assert.False(range.m_isOver);
+
+        game.TapButton("OkButton");
+        game.Press(Key.Space);
+        game.Seconds(BirdRange.FirstBirdSeconds + 0.1f);
+        Assert.Equal(1, range.m_currentLaunched);
+    }
+
+    [Fact]
+    public void A_notice_over_a_round_in_play_holds_its_birds_still_and_the_round_goes_on_after()
+    {
+        using var game = GameHarness.Boot();
+        var range = Open(game);
+        game.Press(Key.Space);
+        game.Seconds(BirdRange.FirstBirdSeconds + 0.5f);
+        var bird = Assert.Single(range.m_listBirds);
+        PlayerNotice.Post("A NOTICE", "over the range");
+        game.Frames(2);
+        var x = bird.Transform.Position.X;
+
+        game.Seconds(6f);
+        Assert.Equal(x, bird.Transform.Position.X);
+        Assert.False(range.m_isOver);
+        Assert.Equal(1, range.m_currentLaunched);
+
+        game.Press(Key.Enter);
+        game.Seconds(0.5f);
+        Assert.True(bird.Transform.Position.X < x);
+    }
+
+    [Fact]
+    public void The_arrows_turn_the_bow_R_arms_a_rocket_and_Space_shoots_along_the_aim()
+    {
+        using var game = GameHarness.Boot();
+        var range = Open(game);
+        game.Press(Key.Space);
+        // Degrees from straight up, turning left positive.
+        float Turned() => ((range.m_objectBow.Transform.EulerZ % 360f) + 540f) % 360f - 180f;
+        var before = Turned();
+
+        game.Hold(Key.Left, 15);
+        var left = Turned();
+        Assert.True(left > before + 10f, $"the bow turned from {before} to {left}");
+        game.Press(Key.R);
+        Assert.True(range.m_rocketArmed);
+
+        game.Press(Key.Space);
+        var rocket = Assert.Single(range.m_listRockets, r => r.IsFlying);
+        Assert.True(rocket.GetComponent<Rigidbody2D>()!.Velocity.X < 0, "the rocket flies to the left, where the bow points");
+        Assert.False(range.m_rocketArmed);
     }
 
     [Theory]

@@ -23,7 +23,7 @@ internal static class LiveRounds
         });
         autoplayer.Runtime = runtime;
         GameContext.Boot(runtime, new LaunchOptions { Headless = true, DataDirectory = dataDirectory });
-        GameScenes.Register(runtime);
+        GameScenes.Register(runtime, ContentCheck.Run(runtime));
         runtime.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);
         var replays = new List<RoundReplay>();

@@ -1,7 +1,9 @@
 namespace Zirk.Tests.Repository;
 
-/// <summary>The content generator as a newcomer runs it: into a fresh folder, with no system font.</summary>
-[Collection(RepositoryBuilds.Name)]
+/// <summary>
+/// The content generator as a newcomer runs it: into a fresh folder, with no system font. It
+/// builds no project the other builds do, so it runs beside them.
+/// </summary>
 public sealed class ContentGenTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("zirk-contentgen-").FullName;

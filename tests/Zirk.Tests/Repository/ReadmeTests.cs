@@ -34,16 +34,24 @@ public sealed partial class ReadmeTests : IDisposable
     }
 
     [Fact]
-    public void The_layout_names_every_folder_of_the_game()
+    public void The_architecture_maps_every_folder_of_the_game_and_names_only_files_that_exist()
     {
-        var layout = readme[readme.IndexOf("## How the code is laid out", StringComparison.Ordinal)..];
+        var architecture = File.ReadAllText(Path.Combine(Repo.Root, "ARCHITECTURE.md"));
         foreach (var dir in Directory.GetDirectories(Path.Combine(Repo.Root, "src", "Zirk")).Select(Path.GetFileName))
         {
             if (dir is "bin" or "obj")
             {
                 continue;
             }
-            Assert.Contains(dir + "/", layout, StringComparison.Ordinal);
+            Assert.Contains("| `" + dir + "/` |", architecture, StringComparison.Ordinal);
+        }
+        foreach (var path in SourcePath().Matches(architecture).Select(m => m.Groups[1].Value))
+        {
+            Assert.True(File.Exists(Path.Combine(Repo.Root, path)), "ARCHITECTURE.md names " + path + ", which is not there");
         }
     }
+
+    /// <summary>A file named with its path from the repository's root, such as src/Zirk.Engine/UI/Cover.cs.</summary>
+    [GeneratedRegex(@"\b((?:src|tests|bench|tools)/[\w./]+\.cs)\b")]
+    private static partial Regex SourcePath();
 }

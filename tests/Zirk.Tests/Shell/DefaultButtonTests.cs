@@ -47,7 +47,8 @@ public sealed class DefaultButtonTests
         game.Press(Key.Enter);
         Assert.False(g.m_objectShop.ActiveInHierarchy);
         Assert.Equal(GAME_STATE.START, g.m_eState);
-        game.Press(Key.Enter);
-        Assert.Equal(GAME_STATE.IDLE, g.m_eState);
+        // Back on the home panel the focus is where the player left it: on the shop's button.
+        game.Frames(1);
+        Assert.Equal("ShopButton", game.Runtime.Ui.Focused?.Name);
     }
 }

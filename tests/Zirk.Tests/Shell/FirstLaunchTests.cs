@@ -102,16 +102,17 @@ public sealed class FirstLaunchTests
     }
 
     [Fact]
-    public void Enter_accepts_the_privacy_notice_only_once_its_box_is_ticked()
+    public void By_keys_alone_the_first_Enter_ticks_the_privacy_box_and_the_second_accepts()
     {
         using var fresh = GameHarness.Boot(consent: false);
         var panel = fresh.Game.PrivacyPolicy;
+        Assert.Equal("AgreeToggle", fresh.Runtime.Ui.Focused?.Name);
 
         fresh.Press(Engine.Input.Key.Enter);
         Assert.True(panel.ActiveSelf);
         Assert.False(fresh.Prefs.HasKey(PrefKeys.PrivacyOk));
+        Assert.Equal("OkButton", fresh.Runtime.Ui.Focused?.Name);
 
-        fresh.TapButton("AgreeToggle");
         fresh.Press(Engine.Input.Key.Enter);
         Assert.False(panel.ActiveSelf);
         Assert.Equal(1, fresh.Prefs.GetInt(PrefKeys.PrivacyOk));

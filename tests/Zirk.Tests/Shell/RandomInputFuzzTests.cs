@@ -75,7 +75,7 @@ public sealed class RandomInputFuzzTests
         var store = new PreferenceStore(Path.Combine(folder, "prefs.json"), log);
         Assert.True(store.LoadProblem is null, where + ": " + store.LoadProblem);
         Assert.Equal(balance, store.GetInt(PrefKeys.Hit));
-        SavedStateCheck.Run(store, log, PrefKeys.OwnershipKeyCount, 4);
+        SavedStateCheck.Run(store, log, PrefKeys.OwnershipKeyCount, 4, 36);
         Assert.True(log.Entries.Count == 0, where + ": the game saved a value out of range: " + string.Join("; ", log.Entries.Select(e => e.Message)));
         var bought = Enumerable.Range(1, PrefKeys.OwnershipKeyCount - 1).Count(n => store.GetInt(PrefKeys.BirdBought(n)) == 1);
         Assert.Equal(store.GetInt(PrefKeys.CurrentPurchaseCount), bought);

@@ -18,6 +18,15 @@ public sealed class SavedStateCheckTests
         { PrefKeys.CurrentBird, p => p.SetInt(PrefKeys.CurrentBird, 12), 0, "saved \"currentBird\" 12 is a piece not bought; using 0" },
         { PrefKeys.CurrentBird, p => p.SetInt(PrefKeys.CurrentBird, 400), 0, "saved \"currentBird\" 400 is outside 0 to 39; using 39" },
         { "birdbought3", p => p.SetInt("birdbought3", 7), 1, "saved \"birdbought3\" 7 is outside 0 to 1; using 1" },
+        { PrefKeys.VoltLevel, p => p.SetInt(PrefKeys.VoltLevel, -1), 0, "saved \"VoltLevel\" -1 is outside 0 to 35; using 0" },
+        { PrefKeys.VoltLevel, p => p.SetInt(PrefKeys.VoltLevel, 37), 35, "saved \"VoltLevel\" 37 is outside 0 to 35; using 35" },
+        { PrefKeys.VoltLevel, p => p.SetInt(PrefKeys.VoltLevel, int.MaxValue), 35, "saved \"VoltLevel\" 2147483647 is outside 0 to 35; using 35" },
+        { PrefKeys.VoltLevel, p => p.SetString(PrefKeys.VoltLevel, "5"), 5, "saved \"VoltLevel\" is the text \"5\", not a whole number; using 5" },
+        { PrefKeys.VoltLevel, p => p.SetFloat(PrefKeys.VoltLevel, 3.5f), 4, "saved \"VoltLevel\" is the float 3.5, not a whole number; using 4" },
+        { PrefKeys.VoltTries, p => p.SetInt(PrefKeys.VoltTries, -5), 0, "saved \"VoltTries\" -5 is outside 0 to 2147483646; using 0" },
+        { PrefKeys.BirdRangeBest, p => p.SetInt(PrefKeys.BirdRangeBest, -3), 0, "saved \"BirdRangeBest\" -3 is outside 0 to 2147483646; using 0" },
+        { PrefKeys.BirdRangeBest, p => p.SetString(PrefKeys.BirdRangeBest, "x"), 0, "saved \"BirdRangeBest\" is the text \"x\", not a whole number; using 0" },
+        { PrefKeys.BirdRangeBest, p => p.SetFloat(PrefKeys.BirdRangeBest, 1e30f), int.MaxValue - 1, "saved \"BirdRangeBest\" is the float 1E+30, not a whole number; using 2147483646" },
     };
 
     [Theory]

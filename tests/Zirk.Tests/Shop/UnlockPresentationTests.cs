@@ -187,3 +187,55 @@ public sealed class UnlockPresentationTests
         Assert.True(g.m_listShopBirds[bought].objectImage!.ActiveSelf);
     }
 }
+
+public sealed class UnlockOfferWayBackTests
+{
+    /// <summary>Plays a round in which nobody taps, until the unlock offer or the replay button is up.</summary>
+    private static void PlayAndMiss(GameHarness game)
+    {
+        // The offer's own countdown has run out, as it has after a few rounds.
+        ZRewardsMgr.instance!.m_currentShopTime = 0;
+        game.TapButton("PlayButton");
+        for (var frame = 0; !game.Game.m_objectPanindaButton.ActiveInHierarchy && game.Runtime.Ui.FindButton("ReplayButton") is null; frame++)
+        {
+            Assert.True(frame < 60 * 20, "the round never reached its results");
+            game.Frames(1);
+        }
+        game.Seconds(0.5f);
+    }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("later")]
+    public void The_offer_can_be_put_off_keeping_the_coins_and_it_comes_again_at_the_next_round_end(string how)
+    {
+        using var game = Boot(p => p.SetInt(PrefKeys.Hit, 500));
+        var g = game.Game;
+        var coins = g.m_currentHits;
+        Assert.True(coins >= g.GetCurrentShopPrice());
+
+        PlayAndMiss(game);
+        Assert.True(g.m_objectPanindaButton.ActiveInHierarchy, "the offer is up");
+        Assert.True(g.m_objectLaterButton.ActiveInHierarchy);
+        if (how == "escape")
+        {
+            game.Press(Engine.Input.Key.Escape);
+        }
+        else
+        {
+            game.TapButton("UnlockLaterButton");
+        }
+        game.Seconds(0.5f);
+
+        Assert.False(g.m_rootUnlock.ActiveSelf);
+        Assert.False(g.m_quitDialog.IsOpen);
+        Assert.Equal(coins, g.m_currentHits);
+        Assert.Equal(0, g.m_currentPurchaseCount);
+        Assert.NotNull(game.Runtime.Ui.FindButton("ReplayButton"));
+
+        game.TapButton("ReplayButton");
+        game.Seconds(1f);
+        PlayAndMiss(game);
+        Assert.True(g.m_objectPanindaButton.ActiveInHierarchy, "the offer came again");
+    }
+}

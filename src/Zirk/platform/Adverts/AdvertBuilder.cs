@@ -59,6 +59,8 @@ public static class AdvertBuilder
         screen.m_buttonClose = Button(card, "AdvertClose", theme.Sprite("btn_close"), new Vector2(440, -860), new Vector2(140, 140), null);
         screen.m_textCount = Text(screen.m_buttonClose.GameObject, "CloseCount", "", Vector2.Zero, new Vector2(120, 120), 72, Theme.Cream);
         screen.m_objectCard = card;
+        // The card takes every key and tap while it is up; what it covers goes on under it.
+        card.AddComponent<PanelLayer>().LetsGameRun = true;
     }
 
     /// <summary>

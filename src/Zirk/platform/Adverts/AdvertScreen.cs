@@ -1,15 +1,15 @@
 using System.Numerics;
 using Zirk.Engine.Core;
-using Zirk.Engine.Input;
 using Zirk.Engine.UI;
 
 namespace Zirk;
 
 /// <summary>
 /// Draws the house adverts: the banner strip at its edge of the window while a banner is up, and
-/// the interstitial card over everything while one is shown. The card's close button wakes after
-/// a short count of real time; then a click, Enter or the back key closes it, and a back press
-/// made during the count closes it as soon as the count runs out.
+/// the interstitial card over everything while one is shown. The card is a layer of the screen
+/// stack that lets the game go on under it. Its close button wakes after a short count of real
+/// time; then a click, Enter or the back key closes it, and a back press made during the count
+/// closes it as soon as the count runs out.
 /// </summary>
 public sealed class AdvertScreen : Component
 {
@@ -31,14 +31,10 @@ public sealed class AdvertScreen : Component
     private HouseRewardedVideo videos = null!;
     private HouseInterstitial? card;
     private double cardOpenedAt;
-    private int closedOnFrame = -1;
     private bool backPressed;
 
-    /// <summary>
-    /// A card covers the game, or was closed during this frame: the game takes no tap or key
-    /// meant for the card, whichever of the two reads the input first.
-    /// </summary>
-    public bool CoversGame => house.CardOnScreen is not null || closedOnFrame == Runtime.Time.FrameCount;
+    /// <summary>A card is up.</summary>
+    public bool CardShown => card is not null;
 
     /// <summary>The close count has run out.</summary>
     public bool CanClose => card is not null && CardSeconds >= CloseAfterSeconds;
@@ -54,6 +50,18 @@ public sealed class AdvertScreen : Component
         videos = AdvertPlatform.RewardedVideo;
         videos.Started += PlayVideo;
         m_buttonClose.Click.AddListener(Close);
+        if (m_objectCard.GetComponent<PanelLayer>() is { } layer)
+        {
+            // The back key pressed while the card still counts is kept, and closes it once it may.
+            layer.Back = () => backPressed = true;
+            layer.Confirm = () =>
+            {
+                if (CanClose)
+                {
+                    Close();
+                }
+            };
+        }
         m_rectBanner.GameObject.SetActive(false);
         m_objectCard.SetActive(false);
         if (house.CardOnScreen is { } waiting)
@@ -69,10 +77,7 @@ public sealed class AdvertScreen : Component
         {
             return;
         }
-        var input = Runtime.Input;
-        // The back key pressed while the card still counts is kept, and closes it once it may.
-        backPressed |= input.IsKeyPressed(Key.Escape);
-        if (CanClose && (input.IsKeyPressed(Key.Enter) || backPressed))
+        if (CanClose && backPressed)
         {
             Close();
             return;
@@ -84,7 +89,6 @@ public sealed class AdvertScreen : Component
     private void Close()
     {
         card = null;
-        closedOnFrame = Runtime.Time.FrameCount;
         m_objectCard.SetActive(false);
         house.CloseCard();
     }
