@@ -153,7 +153,7 @@ internal sealed class ScoresStore(NpgsqlDataSource db)
         await using var command = db.CreateCommand(
             """
             SELECT b.player_id, p.name, b.score, b.run_id, b.made_at FROM bests b JOIN players p ON p.id = b.player_id
-            WHERE b.board = @b ORDER BY b.score DESC, b.made_at, b.player_id LIMIT @n
+            WHERE b.board = @b ORDER BY -b.score, b.made_at, b.player_id LIMIT @n
             """);
         command.Parameters.AddWithValue("b", board);
         command.Parameters.AddWithValue("n", count);
@@ -168,8 +168,8 @@ internal sealed class ScoresStore(NpgsqlDataSource db)
             """
             SELECT mine.score, mine.made_at, 1
                 + (SELECT coalesce(sum(h.players), 0)::bigint FROM board_scores h WHERE h.board = mine.board AND h.score > mine.score)
-                + (SELECT count(*) FROM bests o WHERE o.board = mine.board AND o.score = mine.score
-                    AND (o.made_at, o.player_id) < (mine.made_at, mine.player_id))
+                + (SELECT count(*) FROM bests o WHERE o.board = mine.board AND -o.score = -mine.score
+                    AND (-o.score, o.made_at, o.player_id) < (-mine.score, mine.made_at, mine.player_id))
             FROM bests mine WHERE mine.board = @b AND mine.player_id = @p
             """);
         command.Parameters.AddWithValue("b", board);
@@ -188,8 +188,8 @@ internal sealed class ScoresStore(NpgsqlDataSource db)
         await using var above = db.CreateCommand(
             """
             SELECT b.player_id, p.name, b.score, b.run_id, b.made_at FROM bests b JOIN players p ON p.id = b.player_id
-            WHERE b.board = @b AND (b.score > @s OR (b.score = @s AND (b.made_at, b.player_id) < (@t, @p)))
-            ORDER BY b.score, b.made_at DESC, b.player_id DESC LIMIT @n
+            WHERE b.board = @b AND (-b.score, b.made_at, b.player_id) < (-@s, @t, @p)
+            ORDER BY -b.score DESC, b.made_at DESC, b.player_id DESC LIMIT @n
             """);
         Bind(above, each);
         var rowsAbove = await Rows(above, 0, ct);
@@ -197,8 +197,8 @@ internal sealed class ScoresStore(NpgsqlDataSource db)
         await using var below = db.CreateCommand(
             """
             SELECT b.player_id, p.name, b.score, b.run_id, b.made_at FROM bests b JOIN players p ON p.id = b.player_id
-            WHERE b.board = @b AND (b.score < @s OR (b.score = @s AND (b.made_at, b.player_id) >= (@t, @p)))
-            ORDER BY b.score DESC, b.made_at, b.player_id LIMIT @n
+            WHERE b.board = @b AND (-b.score, b.made_at, b.player_id) >= (-@s, @t, @p)
+            ORDER BY -b.score, b.made_at, b.player_id LIMIT @n
             """);
         Bind(below, each + 1);
         var rowsBelow = await Rows(below, 0, ct);
