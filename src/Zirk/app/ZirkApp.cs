@@ -94,7 +94,7 @@ internal static class ZirkApp
     }
 
     /// <summary>What a player with no display can do instead.</summary>
-    private const string NoDisplayHint = ". To run it anyway, use a virtual display (xvfb-run -a zirk) or no window at all (zirk --headless --seconds 60, with --script FILE or --autoplay to play)";
+    private const string NoDisplayHint = ". To run it anyway, use a virtual display (xvfb-run -a zirk, or from the source xvfb-run -a dotnet run --project src/Zirk) or no window at all (zirk --headless --seconds 60, or from the source dotnet run --project src/Zirk -- --headless --seconds 60, with --script FILE or --autoplay to play)";
 
     private static IGameHost CreateHost(LaunchOptions options, string dataDirectory)
     {
