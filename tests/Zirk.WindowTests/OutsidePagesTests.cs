@@ -27,7 +27,7 @@ public sealed class OutsidePagesTests
         host.RunFrames(runtime, 3);
 
         var reminders = runtime.Log.Entries.Select(e => e.Message).Where(m => m.StartsWith("reminder at ", StringComparison.Ordinal)).ToList();
-        Assert.Equal(7, reminders.Count);
+        Assert.Equal(8, reminders.Count);
         Assert.EndsWith("(in 60 minutes): " + ZGameMgr.instance!.INSTANT_NOTIFICATION_MESSAGE, reminders[0]);
         Assert.EndsWith("(in " + (34 * ZGameMgr.instance.NOTIFICATION_TIME) + " minutes): " + ZGameMgr.instance.NOTIFICATION_MESSAGE, reminders[6]);
 

@@ -28,6 +28,7 @@ sed "s#OUT/#$out/#" "$here/charge.txt" > "$data/charge.txt"
 sed "s#OUT/#$out/#" "$here/motion.txt" > "$data/motion.txt"
 sed "s#OUT/#$out/#" "$here/offers.txt" > "$data/offers.txt"
 sed "s#OUT/#$out/#" "$here/quick.txt" > "$data/quick.txt"
+sed "s#OUT/#$out/#" "$here/replay.txt" > "$data/replay.txt"
 # A third folder: a player with a few coins, whose lost round ends on the results panel.
 calm="$data/calm"
 mkdir -p "$calm"
@@ -100,4 +101,10 @@ quick="$data/quick"
 mkdir -p "$quick"
 cp "$calm/prefs.json" "$quick/prefs.json"
 window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$quick" --seed 7 --autoplay --mode quick --script "$data/quick.txt"
+# Kept rounds: a calm player's round played by the autoplayer headless, then the window shows it.
+replays="$data/replays"
+mkdir -p "$replays"
+cp "$calm/prefs.json" "$replays/prefs.json"
+dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$replays" --seed 7 --headless --autoplay --rounds 1 >/dev/null
+window dotnet run --no-build --project "$root/src/Zirk" -- --data-dir "$replays" --seed 7 --script "$data/replay.txt"
 ls "$out"

@@ -21,7 +21,6 @@ public static class GameSceneBuilder
 
         var controller = new GameObject(runtime, "GameController");
         var game = controller.AddComponent<GameScene>();
-        ReplayBuilder.Build(runtime, controller);
         game.m_devBuild = launch.Dev;
         game.m_modeTable = content.Modes;
         game.m_chargeLevelCount = content.ChargeLevelCount;
@@ -49,8 +48,10 @@ public static class GameSceneBuilder
         runtime.Resources.RegisterTemplate("Prefabs/" + TargetTemplate.Name, r => TargetTemplate.Build(r, game.m_listShopBirds.Count > 0 ? game.m_listShopBirds[0].spriteImage : null));
         game.m_prefabFishball = runtime.Resources.LoadTemplate("Prefabs/" + TargetTemplate.Name)!;
 
+        ReplayBuilder.Build(runtime, controller, theme);
         var hud = HudBuilder.Build(runtime, game, theme);
         game.m_listButtons.Add(SoundButtonBuilder.Build(hud, theme, sounds));
+        game.m_listButtons.Add(DailyBuilder.Build(hud, game, theme));
         manager.AddScene(hud.GetComponent<GamePanel>()!);
         ResultsBuilder.Build(runtime, game, theme);
         UnlockBuilder.Build(runtime, game, theme);

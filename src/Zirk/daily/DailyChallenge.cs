@@ -21,6 +21,11 @@ public static class DailyChallenge
     /// <summary>The chance in a hundred that a throw shows one of the day's pieces rather than the plain one.</summary>
     public const int OwnedPieceChance = 40;
 
+    /// <summary>The hour of the next day at which the reminder of its challenge fires.</summary>
+    public const int ReminderHour = 9;
+
+    public const string ReminderText = "A new daily challenge is waiting: one round, the same throws for every player today.";
+
     public const string LastDayKey = "DailyLastDay";
     public const string StreakKey = "DailyStreak";
     public const string BestKey = "DailyBest";
@@ -99,6 +104,10 @@ public static class DailyChallenge
     /// <summary>The best score of <paramref name="today"/>'s attempts, or null when none has finished yet.</summary>
     public static int? BestOn(PreferenceStore prefs, int today) =>
         prefs.GetInt(LastDayKey) == today ? prefs.GetInt(BestKey) : null;
+
+    /// <summary>Minutes from <paramref name="now"/> to the reminder of the next day's challenge, at <see cref="ReminderHour"/> of the next day.</summary>
+    public static int MinutesToNextReminder(DateTime now) =>
+        (int)Math.Ceiling((now.Date.AddDays(1).AddHours(ReminderHour) - now).TotalMinutes);
 
     public static int PreviousDay(int day) => DayOf(DateOf(day).AddDays(-1));
 

@@ -57,6 +57,27 @@ public sealed class GameContext
         return context;
     }
 
+    /// <summary>
+    /// Makes <paramref name="context"/> the calling flow's current one until the returned scope is
+    /// disposed, when the one before comes back: how one run steps another (a replay shown inside
+    /// the game) without either seeing the other's objects.
+    /// </summary>
+    public static Scope Enter(GameContext? context)
+    {
+        var scope = new Scope(current.Value);
+        current.Value = context;
+        return scope;
+    }
+
+    /// <summary>The calling flow's context, or null when none has been booted.</summary>
+    public static GameContext? CurrentOrNull => current.Value;
+
+    /// <summary>Gives the flow back the context it had before <see cref="Enter"/>.</summary>
+    public readonly struct Scope(GameContext? previous) : IDisposable
+    {
+        public void Dispose() => current.Value = previous;
+    }
+
     /// <summary>The context <paramref name="runtime"/> was booted with.</summary>
     public static GameContext Of(Runtime runtime) =>
         runtime.Game as GameContext ?? throw new InvalidOperationException("this runtime was not booted with GameContext.Boot");

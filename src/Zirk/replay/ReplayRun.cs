@@ -12,7 +12,7 @@ namespace Zirk;
 /// holding what the round started from, the round started as the player started it, and then
 /// the recorded frames one by one. The runtime's own recorder notes what it reproduced.
 /// </summary>
-public sealed class ReplayRun : IDisposable
+public sealed class ReplayRun : IShownRound
 {
     /// <summary>Frames the game is given to boot and settle on its home panel before the round starts.</summary>
     private const int SettleFrames = 3;
@@ -49,10 +49,13 @@ public sealed class ReplayRun : IDisposable
 
     /// <summary>
     /// Boots the game for <paramref name="replay"/> and starts its round; the frames are then run
-    /// by <see cref="Step"/>. The calling flow's game context becomes the replay's.
+    /// by <see cref="Step"/>. The replay's game has a context of its own, entered by each step;
+    /// the caller's stays its own.
     /// </summary>
     public static ReplayRun Start(RoundReplay replay, string contentRoot, IRenderBackend? renderer = null, IAudioBackend? audio = null)
     {
+        // The replay's run has a context of its own; the caller's (a game showing the replay) comes back after.
+        using var callers = GameContext.Enter(GameContext.CurrentOrNull);
         var player = new FramePlayer(replay.Frames);
         var runtime = new Runtime(new RuntimeOptions
         {
@@ -79,6 +82,7 @@ public sealed class ReplayRun : IDisposable
         game.changeToSpawnNewPaninda = start.NewestPieceEvery;
         game.chanceToSpawnFishball = start.OwnedPieceChance;
         game.m_currentAttempts = start.Attempts;
+        game.m_currentBird = start.CurrentBird;
         game.m_currentRubberBandTries = start.RubberBandTries;
         game.m_nextRoundSeed = start.Seed;
         if (replay.Kind == ReplayKind.Daily)
@@ -99,7 +103,22 @@ public sealed class ReplayRun : IDisposable
     }
 
     /// <summary>Runs the next recorded frame; false when all have run.</summary>
-    public bool Step() => Player.Step(Runtime);
+    public bool Step()
+    {
+        using var scope = GameContext.Enter(GameContext.Of(Runtime));
+        if (!Player.Step(Runtime))
+        {
+            return false;
+        }
+        ElapsedSeconds += Replay.Frames[Player.Position - 1].Seconds;
+        return true;
+    }
+
+    public double ElapsedSeconds { get; private set; }
+
+    public double TotalSeconds => Replay.Seconds;
+
+    public int Score => Replay.Result.Score;
 
     /// <summary>Runs every frame left.</summary>
     public void RunToEnd()
@@ -113,6 +132,7 @@ public sealed class ReplayRun : IDisposable
     {
         if (!Runtime.HasShutDown)
         {
+            using var scope = GameContext.Enter(GameContext.Of(Runtime));
             Runtime.Shutdown();
         }
     }

@@ -83,7 +83,7 @@ public sealed class ReplayVerifier(string contentRoot)
         var differences = new List<string>();
         if (run.Recorder.RoundStart is { } start && start != replay.Start)
         {
-            differences.Add("the round started from another state");
+            differences.Add("the round started from another state (" + string.Join(", ", StartDifferences(replay.Start, start)) + ")");
         }
         var got = run.Reproduced?.Result;
         if (got is null)
@@ -109,6 +109,22 @@ public sealed class ReplayVerifier(string contentRoot)
             }
         }
         return new ReplayVerdict(differences.Count == 0 ? ReplayStatus.Reproduced : ReplayStatus.Differs, replay.Result, got, differences);
+    }
+
+    /// <summary>The names of the starting values that differ, with both values.</summary>
+    private static IEnumerable<string> StartDifferences(RoundStart recorded, RoundStart got)
+    {
+        (string Name, object A, object B)[] values =
+        [
+            ("seed", recorded.Seed, got.Seed), ("mode", recorded.Mode, got.Mode), ("level", recorded.Level, got.Level),
+            ("attempts", recorded.Attempts, got.Attempts), ("rubber band", recorded.RubberBandTries, got.RubberBandTries),
+            ("pieces", recorded.Owned, got.Owned), ("coins", recorded.Coins, got.Coins), ("best", recorded.Best, got.Best),
+            ("purchases", recorded.PurchaseCount, got.PurchaseCount), ("piece", recorded.CurrentBird, got.CurrentBird),
+            ("newest piece every", recorded.NewestPieceEvery, got.NewestPieceEvery), ("owned piece chance", recorded.OwnedPieceChance, got.OwnedPieceChance),
+            ("time scale", recorded.TimeScale, got.TimeScale), ("step backlog", recorded.FixedStepBacklog, got.FixedStepBacklog),
+            ("pool", recorded.PoolCursor, got.PoolCursor), ("day", recorded.Day, got.Day),
+        ];
+        return values.Where(v => !v.A.Equals(v.B)).Select(v => $"{v.Name} {v.B}, recorded {v.A}");
     }
 
     private static void Compare(List<string> differences, string what, int recorded, int reproduced)

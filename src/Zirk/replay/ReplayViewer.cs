@@ -18,7 +18,7 @@ public sealed class ReplayViewer
         Run = run;
         Overlay = overlay;
         this.devices = devices;
-        overlay.TotalSeconds = run.Replay.Seconds;
+        overlay.TotalSeconds = run.TotalSeconds;
         UpdateHint();
     }
 
@@ -47,7 +47,7 @@ public sealed class ReplayViewer
         UpdateHint();
         if (!IsPaused && Run.Step())
         {
-            Overlay.ElapsedSeconds += Run.Replay.Frames[Run.Player.Position - 1].Seconds;
+            Overlay.ElapsedSeconds = Run.ElapsedSeconds;
             return;
         }
         Overlay.Render(Run.Runtime.Frame);

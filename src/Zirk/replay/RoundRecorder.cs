@@ -28,6 +28,9 @@ public sealed class RoundRecorder : Component
     /// <summary>Where finished replays are kept; null keeps none.</summary>
     public ReplayLibrary? Library { get; set; }
 
+    /// <summary>The screen kept rounds are shown on.</summary>
+    public ReplayScreen? Screen { get; set; }
+
     /// <summary>The content folder the round is played with, for the replay's fingerprint.</summary>
     public string ContentRoot { get; set; } = "";
 

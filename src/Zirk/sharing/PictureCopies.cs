@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zirk.Engine.Storage;
 
 namespace Zirk;
 
@@ -46,7 +47,8 @@ public static class PictureCopies
         {
             Directory.CreateDirectory(folder);
             using (var source = File.OpenRead(picture))
-            using (var target = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Created new: a link planted at the partial name is removed, never written through.
+            using (var target = DurableFile.CreateNew(partial, FileShare.None))
             {
                 source.CopyTo(target);
                 target.Flush(flushToDisk: true);

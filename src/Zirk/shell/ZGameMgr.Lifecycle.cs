@@ -5,7 +5,7 @@ public sealed partial class ZGameMgr
 {
     /// <summary>
     /// Run by the engine when the window is minimised or loses focus (paused) and when it comes
-    /// back: each pause works out the seven reminders again; each return clears them.
+    /// back: each pause works out the seven reminders and the next day's challenge again; each return clears them.
     /// </summary>
     protected override void OnApplicationPause(bool paused)
     {
@@ -23,6 +23,7 @@ public sealed partial class ZGameMgr
         {
             notifications.AddNotification(text, minutes);
         }
+        notifications.AddNotification(DailyChallenge.ReminderText, DailyChallenge.MinutesToNextReminder(ZNotificationMgr.LocalNow()));
     }
 
     /// <summary>Bound in the scene; has no effect.</summary>

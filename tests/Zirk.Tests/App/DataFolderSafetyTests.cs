@@ -58,6 +58,31 @@ public sealed class DataFolderSafetyTests : IDisposable
     }
 
     [Fact]
+    public void A_lock_the_player_may_not_open_keeps_every_copy_out_with_one_line()
+    {
+        // Permissions bind every user but root: the game runs as nobody, in a folder of its own.
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
+        {
+            return;
+        }
+        var folder = Path.Combine(dataDir, "nobody");
+        Directory.CreateDirectory(folder);
+        File.SetUnixFileMode(dataDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.OtherExecute);
+        var lockPath = Path.Combine(folder, DataFolderLock.FileName);
+        File.WriteAllText(lockPath, "");
+        File.SetUnixFileMode(lockPath, UnixFileMode.None);
+        Assert.Equal(0, ChildGame.StartProgram("chown", "-R", "nobody", folder).WaitForExit().Code);
+
+        using var child = ChildGame.StartProgram("setpriv", "--reuid=65534", "--regid=65534", "--clear-groups",
+            "env", "HOME=" + folder, ChildGame.Dotnet, ChildGame.GameDll, "--headless", "--frames", "30", "--data-dir", folder);
+        var (code, _, stderr) = child.WaitForExit();
+
+        Assert.Equal(ZirkApp.ExitFailure, code);
+        Assert.Equal($"zirk: the lock {lockPath} cannot be used (Permission denied), so a second copy of the game could not be kept out; remove it to start the game", stderr.TrimEnd('\n'));
+        Assert.Equal([lockPath], Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
     public void A_folder_where_no_lock_can_be_made_still_lets_the_game_run()
     {
         // Read-only for everyone, root included: a folder on a read-only mount.

@@ -67,6 +67,25 @@ public sealed class ShareSheetTests
     }
 
     [Fact]
+    public void A_link_planted_at_the_copys_partial_name_is_removed_never_written_through()
+    {
+        using var outside = new TempDir();
+        var folder = Directory.CreateDirectory(Path.Combine(outside.Path, "Pictures")).FullName;
+        var picture = Path.Combine(outside.Path, "shot.png");
+        File.WriteAllBytes(picture, Picture);
+        var victim = Path.Combine(outside.Path, "victim.txt");
+        File.WriteAllText(victim, "not the game's");
+        File.CreateSymbolicLink(Path.Combine(folder, ".zirk-copy-" + Environment.ProcessId + ".partial"), victim);
+
+        var (copy, problem) = PictureCopies.Save(picture, folder, new DateTime(2026, 12, 25, 12, 40, 33));
+
+        Assert.Null(problem);
+        Assert.Equal(Picture, File.ReadAllBytes(copy!));
+        Assert.Equal("not the game's", File.ReadAllText(victim));
+        Assert.Equal([copy!], Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
     public void A_read_only_pictures_folder_says_so_on_the_sheet_and_leaves_nothing_behind()
     {
         using var f = Open(headless: false);

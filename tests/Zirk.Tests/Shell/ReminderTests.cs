@@ -12,7 +12,7 @@ public sealed class ReminderTests
         game.Runtime.Log.Entries.Where(e => e.Message.StartsWith("reminder", StringComparison.Ordinal)).Select(e => e.Message).ToList();
 
     [Fact]
-    public void Each_pause_logs_the_seven_reminders_in_order_and_a_return_adds_none()
+    public void Each_pause_logs_the_seven_reminders_and_the_next_daily_challenge_in_order_and_a_return_adds_none()
     {
         using var game = GameHarness.Boot();
         ZNotificationMgr.LocalNow = () => Now;
@@ -29,11 +29,12 @@ public sealed class ReminderTests
             "reminder at 2026-03-21 08:30 (in 28800 minutes): later",
             "reminder at 2026-03-29 08:30 (in 40320 minutes): later",
             "reminder at 2026-04-04 08:30 (in 48960 minutes): later",
+            "reminder at 2026-03-02 09:00 (in 1470 minutes): " + DailyChallenge.ReminderText,
         ];
         Assert.Equal(expected, Reminders(game));
 
         game.Runtime.SetPaused(false);
-        Assert.Equal(7, Reminders(game).Count);
+        Assert.Equal(8, Reminders(game).Count);
         game.Runtime.SetPaused(true);
         Assert.Equal([.. expected, .. expected], Reminders(game));
     }
@@ -51,9 +52,9 @@ public sealed class ReminderTests
         game.Runtime.SetPaused(true);
 
         var lines = Reminders(game);
-        Assert.Equal(7, lines.Count);
-        Assert.StartsWith("reminder skipped: -2147483640 minutes from now is not in the future", lines[^1]);
-        Assert.StartsWith("reminder at ", lines[^2]);
+        Assert.Equal(8, lines.Count);
+        Assert.StartsWith("reminder skipped: -2147483640 minutes from now is not in the future", lines[^2]);
+        Assert.StartsWith("reminder at ", lines[^3]);
 
         // A fire time past what the clock can hold is skipped too.
         ZNotificationMgr.LocalNow = () => DateTime.MaxValue.AddDays(-1);

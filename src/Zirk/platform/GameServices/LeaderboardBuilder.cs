@@ -56,8 +56,9 @@ public static class LeaderboardBuilder
                 : "Only CLASSIC rounds post scores, so this board stays empty.";
             screen.m_listTabs.Add(new LeaderboardScreen.Tab(modes[mode], boards[mode].leaderboardAndroid, empty));
         }
+        screen.m_listTabs.Add(new LeaderboardScreen.Tab("DAILY", DailyChallenge.Board, "Finish a DAILY challenge to post your first score."));
         var count = screen.m_listTabs.Count;
-        const float Width = 300f, Gap = 30f;
+        const float Width = 280f, Gap = 20f;
         for (var i = 0; i < count; i++)
         {
             var index = i;
@@ -109,7 +110,10 @@ public static class LeaderboardBuilder
             }
             row.m_textRank = Text(line, "RowRank", "", new Vector2(-380, 0), new Vector2(110, 44), 36, Theme.Gold, TextAlign.Right);
             row.m_textScore = Text(line, "RowScore", "", new Vector2(-160, 0), new Vector2(220, 44), 38, Theme.Cream, TextAlign.Right);
-            row.m_textDate = Text(line, "RowDate", "", new Vector2(230, 0), new Vector2(460, 40), 30, Theme.Cream, TextAlign.Right);
+            row.m_textDate = Text(line, "RowDate", "", new Vector2(120, 0), new Vector2(360, 40), 28, Theme.Cream, TextAlign.Right);
+            row.m_screen = screen;
+            row.m_buttonWatch = Button(line, "RowWatch", theme.Sprite("button_pill_green"), new Vector2(390, 0), new Vector2(130, RowHeight - 4), row.Watch);
+            Text(row.m_buttonWatch.GameObject, "RowWatchText", "WATCH", Vector2.Zero, new Vector2(110, 32), 28, Theme.Cream);
             screen.m_listRows.Add(row);
         }
     }

@@ -98,7 +98,7 @@ public sealed class LeaderboardScreen : Cover
             // and its posts are read as separate records.
             var isLatest = entry is not null && !marked && entry == latest;
             marked |= isLatest;
-            m_listRows[i].Show(i + 1, entry, isLatest);
+            m_listRows[i].Show(i + 1, entry, isLatest, entry is null ? null : ReplayBehind(board, entry));
         }
         m_textLatest.Text = latest is null || marked ? "" : "LATEST: " + latest.score + " ON " + FormatDate(latest.date) + " (NOT IN THE BEST " + Math.Min(top.Count, m_listRows.Count) + ")";
 
@@ -111,6 +111,21 @@ public sealed class LeaderboardScreen : Cover
         }
     }
 
+    /// <summary>The kept replay of a row's round, or null when it is not kept.</summary>
+    private static RoundReplay? ReplayBehind(string board, LeaderboardEntry entry) =>
+        GameScene.instance?.GameObject.GetComponent<RoundRecorder>()?.Library?.Behind(board, entry);
+
+    /// <summary>A row's WATCH: the round plays over the board, and closing it comes back here.</summary>
+    public void Watch(RoundReplay replay, int rank)
+    {
+        if (GameScene.instance?.GameObject.GetComponent<RoundRecorder>()?.Screen is not { } screen)
+        {
+            return;
+        }
+        ZAudioMgr.Instance?.PlaySFX(m_audioButton);
+        screen.ShowWatch(replay, "#" + rank + " · " + replay.Result.Score + " PCS · " + FormatDate(replay.PlayedAt));
+    }
+
     public static string FormatDate(DateTime date) => date.ToLocalTime().ToString(DateFormat, CultureInfo.InvariantCulture).ToUpperInvariant();
 }
 
@@ -120,9 +135,29 @@ public sealed class LeaderboardRow : Component
     public UiText m_textRank = null!, m_textScore = null!, m_textDate = null!;
     public UiImage m_imageMark = null!;
 
-    public void Show(int rank, LeaderboardEntry? entry, bool isLatest)
+    /// <summary>WATCH, shown on a row whose round is kept as a replay.</summary>
+    public UiButton m_buttonWatch = null!;
+
+    public LeaderboardScreen m_screen = null!;
+
+    private RoundReplay? replay;
+    private int shownRank;
+
+    /// <summary>The WATCH button's binding.</summary>
+    public void Watch()
+    {
+        if (replay is not null)
+        {
+            m_screen.Watch(replay, shownRank);
+        }
+    }
+
+    public void Show(int rank, LeaderboardEntry? entry, bool isLatest, RoundReplay? kept = null)
     {
         GameObject.SetActive(entry is not null);
+        replay = kept;
+        shownRank = rank;
+        m_buttonWatch.GameObject.SetActive(kept is not null);
         if (entry is null)
         {
             return;
