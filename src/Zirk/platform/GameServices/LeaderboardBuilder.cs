@@ -32,6 +32,7 @@ public static class LeaderboardBuilder
         KeyHint(canvas, "LeaderboardCloseKey", "ESC", new Vector2(440, -740));
 
         BuildTabs(canvas, theme, screen, modes, boards);
+        screen.m_globalBoard = GlobalBoardBuilder.Build(canvas, theme);
         screen.m_textBoardName = Text(canvas, "LeaderboardBoardName", "", new Vector2(0, -580), new Vector2(900, 80), 60, Theme.Cream);
         BuildChart(canvas, theme, screen);
         BuildList(canvas, theme, screen);
@@ -57,8 +58,9 @@ public static class LeaderboardBuilder
             screen.m_listTabs.Add(new LeaderboardScreen.Tab(modes[mode], boards[mode].leaderboardAndroid, empty));
         }
         screen.m_listTabs.Add(new LeaderboardScreen.Tab("DAILY", DailyChallenge.Board, "Finish a DAILY challenge to post your first score."));
+        screen.m_listTabs.Add(new LeaderboardScreen.Tab(GlobalBoardPanel.TabName, GlobalBoardPanel.TabId, ""));
         var count = screen.m_listTabs.Count;
-        const float Width = 280f, Gap = 20f;
+        const float Width = 225f, Gap = 14f;
         for (var i = 0; i < count; i++)
         {
             var index = i;

@@ -1,0 +1,1 @@
+await Zirk.Scores.ServiceMain.Run(args);
