@@ -48,6 +48,7 @@ internal static class BoardLoad
         }
         await using (var bests = new NpgsqlCommand(
             "INSERT INTO bests (board, player_id, run_id, score, made_at) SELECT board, player_id, id, score, created_at FROM runs; " +
+            "INSERT INTO board_scores (board, score, players) SELECT board, score, count(*) FROM bests GROUP BY board, score; " +
             "SELECT setval('runs_id_seq', (SELECT max(id) FROM runs)); ANALYZE", connection))
         {
             bests.CommandTimeout = 600;

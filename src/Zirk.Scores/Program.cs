@@ -1,1 +1,1 @@
-await Zirk.Scores.ServiceMain.Run(args);
+return await Zirk.Scores.ServiceMain.Run(args);

@@ -18,6 +18,9 @@ public static class ScoresApp
     {
         // The service has no development mode: errors never show their stack to a caller.
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, EnvironmentName = Environments.Production });
+        // ZIRK_SCORES__DATABASE and the like; the command line still wins.
+        builder.Configuration.AddEnvironmentVariables("ZIRK_");
+        builder.Configuration.AddCommandLine(args);
         var options = new ScoresOptions();
         builder.Configuration.GetSection("Scores").Bind(options);
         configure?.Invoke(options);

@@ -82,22 +82,69 @@ internal sealed class ScoresStore(NpgsqlDataSource db)
             await tx.RollbackAsync(ct);
             return await RunByHash(hash, ct) ?? throw new InvalidOperationException("a run that conflicted on its hash is not stored");
         }
-        await using (var best = new NpgsqlCommand(
-            """
-            INSERT INTO bests (board, player_id, run_id, score, made_at) VALUES (@b, @p, @r, @s, @t)
-            ON CONFLICT (board, player_id) DO UPDATE SET run_id = EXCLUDED.run_id, score = EXCLUDED.score, made_at = EXCLUDED.made_at
-            WHERE bests.score < EXCLUDED.score AND NOT starts_with(EXCLUDED.board, 'daily-')
-            """, connection, tx))
-        {
-            best.Parameters.AddWithValue("b", board);
-            best.Parameters.AddWithValue("p", playerId);
-            best.Parameters.AddWithValue("r", runId.Value);
-            best.Parameters.AddWithValue("s", score);
-            best.Parameters.AddWithValue("t", madeAt);
-            await best.ExecuteNonQueryAsync(ct);
-        }
+        await KeepBest(connection, tx, board, playerId, runId.Value, score, madeAt, ct);
         await tx.CommitAsync(ct);
         return new StoredRun(runId.Value, board, score, playerId);
+    }
+
+    /// <summary>
+    /// Moves the player's best on the board to this run when it is their first there or beats
+    /// their best (a daily board keeps the first), and the board's count of players per score with it.
+    /// </summary>
+    private static async Task KeepBest(NpgsqlConnection connection, NpgsqlTransaction tx, string board, string playerId, long runId, long score, DateTime madeAt, CancellationToken ct)
+    {
+        await using (var first = new NpgsqlCommand(
+            "INSERT INTO bests (board, player_id, run_id, score, made_at) VALUES (@b, @p, @r, @s, @t) ON CONFLICT (board, player_id) DO NOTHING", connection, tx))
+        {
+            Bind(first);
+            if (await first.ExecuteNonQueryAsync(ct) == 1)
+            {
+                await Count(connection, tx, board, score, +1, ct);
+                return;
+            }
+        }
+        if (board.StartsWith(ScoresBoards.DailyPrefix, StringComparison.Ordinal))
+        {
+            return;
+        }
+        long old;
+        await using (var held = new NpgsqlCommand("SELECT score FROM bests WHERE board = @b AND player_id = @p FOR UPDATE", connection, tx))
+        {
+            held.Parameters.AddWithValue("b", board);
+            held.Parameters.AddWithValue("p", playerId);
+            old = (long)(await held.ExecuteScalarAsync(ct))!;
+        }
+        if (score <= old)
+        {
+            return;
+        }
+        await using (var better = new NpgsqlCommand(
+            "UPDATE bests SET run_id = @r, score = @s, made_at = @t WHERE board = @b AND player_id = @p", connection, tx))
+        {
+            Bind(better);
+            await better.ExecuteNonQueryAsync(ct);
+        }
+        await Count(connection, tx, board, old, -1, ct);
+        await Count(connection, tx, board, score, +1, ct);
+
+        void Bind(NpgsqlCommand command)
+        {
+            command.Parameters.AddWithValue("b", board);
+            command.Parameters.AddWithValue("p", playerId);
+            command.Parameters.AddWithValue("r", runId);
+            command.Parameters.AddWithValue("s", score);
+            command.Parameters.AddWithValue("t", madeAt);
+        }
+    }
+
+    private static async Task Count(NpgsqlConnection connection, NpgsqlTransaction tx, string board, long score, int change, CancellationToken ct)
+    {
+        await using var command = new NpgsqlCommand(
+            "INSERT INTO board_scores (board, score, players) VALUES (@b, @s, @c) ON CONFLICT (board, score) DO UPDATE SET players = board_scores.players + @c", connection, tx);
+        command.Parameters.AddWithValue("b", board);
+        command.Parameters.AddWithValue("s", score);
+        command.Parameters.AddWithValue("c", (long)change);
+        await command.ExecuteNonQueryAsync(ct);
     }
 
     /// <summary>The best <paramref name="count"/> players of a board, ties in the order they were made.</summary>
@@ -106,7 +153,7 @@ internal sealed class ScoresStore(NpgsqlDataSource db)
         await using var command = db.CreateCommand(
             """
             SELECT b.player_id, p.name, b.score, b.run_id, b.made_at FROM bests b JOIN players p ON p.id = b.player_id
-            WHERE b.board = @b ORDER BY b.score DESC, b.made_at, b.player_id LIMIT @n
+            WHERE b.board = @b ORDER BY -b.score, b.made_at, b.player_id LIMIT @n
             """);
         command.Parameters.AddWithValue("b", board);
         command.Parameters.AddWithValue("n", count);
@@ -116,11 +163,13 @@ internal sealed class ScoresStore(NpgsqlDataSource db)
     /// <summary>A player's rank on a board (1 is first), or null when they have no run there.</summary>
     public async Task<(long Rank, long Score, DateTime MadeAt)?> RankOf(string board, string playerId, CancellationToken ct)
     {
+        // Everyone with a higher score (summed per score), then those with the same score made earlier.
         await using var command = db.CreateCommand(
             """
-            SELECT mine.score, mine.made_at, 1 + (
-                SELECT count(*) FROM bests o WHERE o.board = mine.board AND (o.score > mine.score
-                    OR (o.score = mine.score AND (o.made_at, o.player_id) < (mine.made_at, mine.player_id))))
+            SELECT mine.score, mine.made_at, 1
+                + (SELECT coalesce(sum(h.players), 0)::bigint FROM board_scores h WHERE h.board = mine.board AND h.score > mine.score)
+                + (SELECT count(*) FROM bests o WHERE o.board = mine.board AND -o.score = -mine.score
+                    AND (-o.score, o.made_at, o.player_id) < (-mine.score, mine.made_at, mine.player_id))
             FROM bests mine WHERE mine.board = @b AND mine.player_id = @p
             """);
         command.Parameters.AddWithValue("b", board);
@@ -139,8 +188,8 @@ internal sealed class ScoresStore(NpgsqlDataSource db)
         await using var above = db.CreateCommand(
             """
             SELECT b.player_id, p.name, b.score, b.run_id, b.made_at FROM bests b JOIN players p ON p.id = b.player_id
-            WHERE b.board = @b AND (b.score > @s OR (b.score = @s AND (b.made_at, b.player_id) < (@t, @p)))
-            ORDER BY b.score, b.made_at DESC, b.player_id DESC LIMIT @n
+            WHERE b.board = @b AND (-b.score, b.made_at, b.player_id) < (-@s, @t, @p)
+            ORDER BY -b.score DESC, b.made_at DESC, b.player_id DESC LIMIT @n
             """);
         Bind(above, each);
         var rowsAbove = await Rows(above, 0, ct);
@@ -148,8 +197,8 @@ internal sealed class ScoresStore(NpgsqlDataSource db)
         await using var below = db.CreateCommand(
             """
             SELECT b.player_id, p.name, b.score, b.run_id, b.made_at FROM bests b JOIN players p ON p.id = b.player_id
-            WHERE b.board = @b AND (b.score < @s OR (b.score = @s AND (b.made_at, b.player_id) >= (@t, @p)))
-            ORDER BY b.score DESC, b.made_at, b.player_id LIMIT @n
+            WHERE b.board = @b AND (-b.score, b.made_at, b.player_id) >= (-@s, @t, @p)
+            ORDER BY -b.score, b.made_at, b.player_id LIMIT @n
             """);
         Bind(below, each + 1);
         var rowsBelow = await Rows(below, 0, ct);
@@ -173,7 +222,7 @@ internal sealed class ScoresStore(NpgsqlDataSource db)
 
     public async Task<long> PlayersOn(string board, CancellationToken ct)
     {
-        await using var command = db.CreateCommand("SELECT count(*) FROM bests WHERE board = @b");
+        await using var command = db.CreateCommand("SELECT coalesce(sum(players), 0)::bigint FROM board_scores WHERE board = @b");
         command.Parameters.AddWithValue("b", board);
         return (long)(await command.ExecuteScalarAsync(ct))!;
     }

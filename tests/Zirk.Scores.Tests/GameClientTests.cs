@@ -51,6 +51,12 @@ public sealed class GameClientTests(TempPostgres postgres) : IDisposable
         Assert.Equal(("1", "ANN", row.Score.ToString()), (shown.m_textRank.Text, shown.m_textName.Text, shown.m_textScore.Text));
         Assert.True(shown.m_imageMark.GameObject.ActiveSelf);
         Assert.False(screen.m_rootList.ActiveSelf);
+
+        // WATCH fetches the round from the service and plays it over the board.
+        var replays = GameScene.instance!.GameObject.GetComponent<RoundRecorder>()!.Screen!;
+        shown.Watch();
+        RunUntil(runtime, () => replays.GameObject.ActiveSelf, "the round to be fetched and shown");
+        Assert.StartsWith($"#1 · {row.Score} PCS", replays.m_textBanner.Text);
         runtime.Shutdown();
     }
 

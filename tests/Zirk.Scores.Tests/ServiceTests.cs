@@ -42,6 +42,14 @@ public sealed class ServiceTests(TempPostgres postgres)
         Assert.Empty((await service.Client.GetFromJsonAsync<BoardAnswer>("boards/daily/2027-01-03"))!.Top);
         Assert.Equal(HttpStatusCode.NotFound, (await service.Client.GetAsync("boards/nonsense")).StatusCode);
         Assert.Equal(HttpStatusCode.NotFound, (await service.Client.GetAsync("runs/999999")).StatusCode);
+
+        // Cid beats everyone: his best moves, the board still counts three players.
+        var better = await service.Client.SendAsync(cid.Post(Run("classic:60")));
+        Assert.Equal(1L, (await better.Content.ReadFromJsonAsync<RunAnswer>())!.Rank);
+        board = (await service.Client.GetFromJsonAsync<BoardAnswer>($"boards/classic?around={ann.Id}"))!;
+        Assert.Equal(3, board.Players);
+        Assert.Equal(["Cid 60 #1", "Bob 50 #2", "Ann 30 #3"], board.Top.Select(r => $"{r.Name} {r.Score} #{r.Rank}"));
+        Assert.Equal([1L, 2, 3], board.Around.Select(r => r.Rank));
     }
 
     [PostgresFact]

@@ -17,6 +17,9 @@ public sealed class ScoresSender : IDisposable
     public static readonly TimeSpan LongestRetry = TimeSpan.FromMinutes(5);
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(60);
 
+    /// <summary>How long quitting waits for the runs still to send before leaving them for the next launch.</summary>
+    public static readonly TimeSpan LastSends = TimeSpan.FromSeconds(3);
+
     private readonly HttpClient client;
     private readonly Uri runs;
     private readonly ScoresIdentity identity;
@@ -26,6 +29,7 @@ public sealed class ScoresSender : IDisposable
     private readonly ConcurrentQueue<byte[]> fresh = new();
     private readonly CancellationTokenSource stop = new();
     private Task? loop;
+    private volatile bool closing;
     private int delivered;
     private int refused;
 
@@ -77,6 +81,7 @@ public sealed class ScoresSender : IDisposable
         {
             Keep();
             var blocked = false;
+            var last = closing;
             foreach (var path in outbox.Waiting())
             {
                 if (stop.IsCancellationRequested)
@@ -90,6 +95,10 @@ public sealed class ScoresSender : IDisposable
                     retry = wait > retry ? wait : retry;
                     break;
                 }
+            }
+            if (last)
+            {
+                return;
             }
             try
             {
@@ -171,17 +180,27 @@ public sealed class ScoresSender : IDisposable
 
     private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
 
-    /// <summary>Stops the sender, waiting a moment for a send under way; what is unsent stays in the outbox for the next launch.</summary>
+    /// <summary>
+    /// Stops the sender after one last pass over the outbox (at most <see cref="LastSends"/>), so
+    /// that a round finished just before quitting is posted now; what is unsent stays in the outbox
+    /// for the next launch.
+    /// </summary>
     public void Dispose()
     {
-        stop.Cancel();
+        closing = true;
+        wake.Release();
         try
         {
-            loop?.Wait(TimeSpan.FromSeconds(2));
+            if (loop is not null && !loop.Wait(LastSends))
+            {
+                stop.Cancel();
+                loop.Wait(TimeSpan.FromSeconds(1));
+            }
         }
         catch (AggregateException)
         {
         }
+        stop.Cancel();
         Keep();
         client.Dispose();
         stop.Dispose();
