@@ -10,6 +10,8 @@ public static class GameSceneBuilder
     {
         var theme = content.Theme;
         var sounds = new SoundBank(runtime);
+        // The keyboard's and the pad's focus is marked in the game's gold, edged in its ink.
+        runtime.Ui.SetFocusMarkColors(Theme.Gold, Theme.Ink.WithAlpha(0.9f));
 
         var managers = new GameObject(runtime, "GameManagers");
         var manager = managers.AddComponent<ZGameMgr>();

@@ -154,6 +154,19 @@ public sealed class GameHarness : IDisposable
         Frames(1);
     }
 
+    /// <summary>Presses the pad's button, keeps it down for the frames (this one included) and lets go in the next.</summary>
+    public void Hold(GamepadButton button, int frames)
+    {
+        pending.Enqueue(s =>
+        {
+            s.PressGamepad(button);
+            s.HoldGamepad(button);
+        });
+        Frames(frames);
+        pending.Enqueue(s => s.ReleaseGamepad(button));
+        Frames(1);
+    }
+
     public void Dispose()
     {
         if (!Runtime.HasShutDown)
