@@ -45,6 +45,7 @@ public sealed class PreferenceStore
             return;
         }
         file = new SavedFile(filePath, "Preferences", log, MaxFileBytes, Check, keepsBackup: true, clock, steps ?? FileSteps.Disk, writes);
+        HadBackup = File.Exists(BackupPath);
         var outcome = file.Load(Read);
         if (outcome == SavedFileLoad.Fresh)
         {
@@ -57,6 +58,9 @@ public sealed class PreferenceStore
     }
 
     public string? FilePath => file?.Path;
+
+    /// <summary>Whether a backup lay beside the file when the store was read (whatever it held).</summary>
+    public bool HadBackup { get; }
 
     /// <summary>The previous good file, kept by every save.</summary>
     public string? BackupPath => file?.BackupPath;

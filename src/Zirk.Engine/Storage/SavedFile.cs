@@ -199,7 +199,7 @@ public sealed class SavedFile
 
     private string Damaged(string path, string reason)
     {
-        var message = What + " file " + path + " is damaged: " + reason + ". " + KeepAside(path);
+        var message = What + " file " + path + " is damaged: " + reason.TrimEnd('.') + ". " + KeepAside(path);
         writes.Log(log, LogLevel.Error, message);
         return message;
     }

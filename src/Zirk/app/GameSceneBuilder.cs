@@ -47,6 +47,7 @@ public static class GameSceneBuilder
         game.m_prefabFishball = runtime.Resources.LoadTemplate("Prefabs/" + TargetTemplate.Name)!;
 
         ReplayBuilder.Build(runtime, controller, theme);
+        controller.AddComponent<ScoresClient>();
         var hud = HudBuilder.Build(runtime, game, theme);
         game.m_listButtons.Add(SoundButtonBuilder.Build(hud, theme, sounds));
         game.m_listButtons.Add(DailyBuilder.Build(hud, game, theme));

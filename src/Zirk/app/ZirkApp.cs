@@ -94,7 +94,7 @@ internal static class ZirkApp
     }
 
     /// <summary>What a player with no display can do instead.</summary>
-    private const string NoDisplayHint = ". To run it anyway, use a virtual display (xvfb-run -a zirk) or no window at all (zirk --headless --seconds 60, with --script FILE or --autoplay to play)";
+    private const string NoDisplayHint = ". To run it anyway, use a virtual display (xvfb-run -a zirk, or from the source xvfb-run -a dotnet run --project src/Zirk) or no window at all (zirk --headless --seconds 60, or from the source dotnet run --project src/Zirk -- --headless --seconds 60, with --script FILE or --autoplay to play)";
 
     private static IGameHost CreateHost(LaunchOptions options, string dataDirectory)
     {
@@ -149,11 +149,12 @@ internal static class ZirkApp
             autoplayer.Runtime = runtime;
         }
         // --mute silences this launch only; the saved switch is the player's.
-        runtime.Audio.Muted = options.Mute || !SoundSetting.LoadSoundOn(dataDirectory, runtime.Log, runtime.DamagedFiles);
+        var settings = SoundSetting.Load(dataDirectory, runtime.Log, runtime.DamagedFiles);
+        runtime.Audio.Muted = options.Mute || !settings.Sound;
         runtime.Log.Notice($"zirk: seed {seed}, data folder {dataDirectory}");
         runtime.Log.Info(runtime.Audio.Muted ? "sound off" + (options.Mute ? " for this launch (--mute)" : "") : "sound on");
         signals.Attach(runtime.Quit);
-        var code = Play(runtime, options, host);
+        var code = Play(runtime, options, host, settings);
         // The window saves its settings as it closes, while the log still listens; then the log's last line.
         (host as IDisposable)?.Dispose();
         runtime.Log.Notice((signals.Received is { } signal ? $"zirk: closed on {signal}" : "zirk: closed") + $", exit code {code}");
@@ -161,11 +162,11 @@ internal static class ZirkApp
         return code;
     }
 
-    private static int Play(Runtime runtime, LaunchOptions options, IGameHost host)
+    private static int Play(Runtime runtime, LaunchOptions options, IGameHost host, SoundSetting.Settings settings)
     {
         try
         {
-            GameContext.Boot(runtime, options);
+            GameContext.Boot(runtime, options).Settings = settings;
             GameScenes.Register(runtime, ContentCheck.Run(runtime));
             // Straight into the bird range, without the splash's five seconds, for a range
             // player (or its scripted tour) that starts at once.

@@ -121,7 +121,7 @@ public sealed partial class BirdRange
         }
         m_textResultScore.Text = m_currentScore.ToString();
         m_textResultBest.Text = m_currentKills + (m_currentKills == 1 ? " BIRD" : " BIRDS") + "   BEST " + Best;
-        m_textResultCoins.Text = "+" + m_currentCoins + " ZIRKS";
+        m_textResultCoins.Text = "+" + m_currentCoins + (m_currentCoins == 1 ? " ZIRK" : " ZIRKS");
         m_rootResults.SetActive(true);
         m_rootResults.Transform.LocalScale = new Vector3(0.6f);
         Runtime.Tweens.Scale(m_rootResults, Vector3.One, 0.35f).SetEase(Ease.OutBack);

@@ -417,9 +417,17 @@ public sealed partial class BirdRange : MiniGamePanel, IBirdRound
         }
         m_textRockets.Text = "x" + m_currentRockets;
         m_objectRocketArmed.SetActive(m_rocketArmed);
+        // With none in hand the button looks spent; it still takes the tap, so no arrow flies from it.
+        if (m_objectRocketButton.GetComponent<UiImage>() is { } rocket)
+        {
+            rocket.Color = m_currentRockets > 0 ? Color.White : RocketSpentTint;
+        }
     }
 
     public int Best => Runtime.Prefs.GetInt(PrefKeys.BirdRangeBest);
+
+    /// <summary>The rocket button's look with no rocket in hand.</summary>
+    public static readonly Color RocketSpentTint = new(0.55f, 0.55f, 0.6f, 0.55f);
 
     private static void StopShake(GameScene game)
     {

@@ -87,6 +87,9 @@ public sealed class GameContext
     /// <summary>The options of this launch.</summary>
     public LaunchOptions Launch { get; }
 
+    /// <summary>This computer's settings file as the launch read it (the defaults in runs without one).</summary>
+    public SoundSetting.Settings Settings { get; set; } = SoundSetting.Settings.Defaults;
+
     /// <summary>What opens outside pages and folders for the player in this run.</summary>
     public IOpener Opener { get; }
 

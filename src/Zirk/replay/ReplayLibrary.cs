@@ -46,6 +46,10 @@ public sealed class ReplayLibrary
         var name = fileName ?? NewName(replay);
         try
         {
+            if (DurableFile.IsLink(folder))
+            {
+                throw new IOException("a link stands where the replays folder goes");
+            }
             Directory.CreateDirectory(folder);
             DurableFile.Write(Path.Combine(folder, name), ReplayFormat.Write(replay));
         }
@@ -86,6 +90,21 @@ public sealed class ReplayLibrary
             return;
         }
         scanned = true;
+        if (DurableFile.IsLink(folder))
+        {
+            // The folder is the game's own: a link in its place would send the replays, and the
+            // pruning of old ones, elsewhere. The link goes; a real folder is made on the next save.
+            try
+            {
+                DurableFile.ClearWay(folder);
+                log.Warning("a link stood where the replays folder goes, " + folder + "; it was removed");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error("a link stands where the replays folder goes, " + folder + ", and cannot be removed: " + e.Message);
+            }
+            return;
+        }
         if (!Directory.Exists(folder))
         {
             return;

@@ -37,6 +37,9 @@ public sealed class RoundRecorder : Component
     /// <summary>Told of each finished round's replay.</summary>
     public event Action<RoundReplay>? Finished;
 
+    /// <summary>Told of a finished round's replay once its score has landed on a board (so, of no practice round).</summary>
+    public event Action<RoundReplay>? Posted;
+
     /// <summary>The last finished round's replay.</summary>
     public RoundReplay? Last { get; private set; }
 
@@ -201,5 +204,6 @@ public sealed class RoundRecorder : Component
         {
             Library.Save(linked, awaitingPostFile);
         }
+        Posted?.Invoke(linked);
     }
 }

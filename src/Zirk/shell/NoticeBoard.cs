@@ -30,7 +30,7 @@ public sealed class NoticeBoard : Component
         startedAt = Runtime.Time.UnscaledTime;
         if (Runtime.Prefs.LoadProblem is { } problem)
         {
-            PostLoadProblem(problem);
+            PostLoadProblem(problem, Runtime.Prefs.HadBackup);
         }
     }
 
@@ -55,7 +55,7 @@ public sealed class NoticeBoard : Component
         }
     }
 
-    private static void PostLoadProblem(string problem)
+    private static void PostLoadProblem(string problem, bool hadBackup)
     {
         if (problem.Contains("restored from the backup", StringComparison.Ordinal))
         {
@@ -68,7 +68,7 @@ public sealed class NoticeBoard : Component
         {
             PlayerNotice.Post(FreshTitle,
                 "Your saved progress was damaged,",
-                "and its backup could not be read.",
+                hadBackup ? "and its backup could not be read." : "and there was no backup to restore.",
                 "The game starts afresh. The file is kept.");
         }
     }

@@ -8,6 +8,8 @@ namespace Zirk;
 /// <summary>
 /// The sound switch, remembered across launches in settings.json beside window.json: a setting
 /// of this computer, not progress, so it is not among the game's keys and no reset erases it.
+/// The same file holds the scores service's address and the name to post under, which the
+/// player writes there by hand ("scores", "scoresName"); saving the switch keeps them.
 /// </summary>
 public static class SoundSetting
 {
@@ -17,6 +19,7 @@ public static class SoundSetting
     {
         WriteIndented = true,
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
         // Read before the first frame: no reflection at start.
         TypeInfoResolver = SoundSettingJson.Default,
     };
@@ -30,28 +33,31 @@ public static class SoundSetting
     /// Whether the sound is on: true when the file is missing; a file that does not read is set
     /// aside, logged and reported to <paramref name="damaged"/>, and read as on.
     /// </summary>
-    public static bool LoadSoundOn(string? dataDirectory, Log log, DamagedFiles? damaged = null)
+    public static bool LoadSoundOn(string? dataDirectory, Log log, DamagedFiles? damaged = null) => Load(dataDirectory, log, damaged).Sound;
+
+    /// <summary>The whole file: the defaults when it is missing or, set aside as above, when it does not read.</summary>
+    public static Settings Load(string? dataDirectory, Log log, DamagedFiles? damaged = null)
     {
-        if (dataDirectory is null)
+        var settings = Settings.Defaults;
+        if (dataDirectory is not null)
         {
-            return true;
+            File(dataDirectory, log, damaged).Load(bytes =>
+            {
+                var reason = Read(bytes, out var read);
+                settings = read ?? Settings.Defaults;
+                return reason;
+            });
         }
-        var on = true;
-        File(dataDirectory, log, damaged).Load(bytes =>
-        {
-            var reason = Read(bytes, out var read);
-            on = read?.Sound ?? true;
-            return reason;
-        });
-        return on;
+        return settings;
     }
 
-    /// <summary>Writes the switch; a failure is logged and the game goes on with the switch as set.</summary>
+    /// <summary>Writes the switch beside what else the file holds; a failure is logged and the game goes on with the switch as set.</summary>
     public static void SaveSoundOn(string? dataDirectory, bool on, Log log)
     {
         if (dataDirectory is not null)
         {
-            File(dataDirectory, log, null).Save(JsonSerializer.SerializeToUtf8Bytes(new Settings(on), SettingsInfo));
+            var kept = Load(dataDirectory, log);
+            File(dataDirectory, log, null).Save(JsonSerializer.SerializeToUtf8Bytes(kept with { Sound = on }, SettingsInfo));
         }
     }
 
@@ -72,7 +78,11 @@ public static class SoundSetting
         }
     }
 
-    internal sealed record Settings(bool Sound);
+    /// <summary>The file's contents. <paramref name="Scores"/> is the scores service's address (none: global scores off).</summary>
+    public sealed record Settings(bool Sound = true, string? Scores = null, string? ScoresName = null)
+    {
+        public static readonly Settings Defaults = new();
+    }
 }
 
 /// <summary>The reader and writer of the sound switch's file, made at build time.</summary>

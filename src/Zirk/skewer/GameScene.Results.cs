@@ -11,6 +11,12 @@ public sealed partial class GameScene
         "LOVE KO TO", "SO GOOD", "GANERN SA SARAP", "FISHBALLICIOUS", "NASAYO NA ANG LAHAT", "KEEP CALM AND MAKE ZIRK", "BOOM PANES", "PWEDS NA",
     ];
 
+    /// <summary>For a classic round that caught nothing: no praise, a nudge to go again.</summary>
+    public static readonly string[] PhrasesNone =
+    [
+        "SAYANG!", "TRY AGAIN!", "NEXT TIME!", "BAWI TAYO!", "ONE MORE GO!", "KAYA MO YAN!", "WARM-UP LANG", "PRACTICE ROUND",
+    ];
+
     public static readonly string[] PhrasesHigh =
     [
         "IMBA!", "LAKAS!", "YOUR THE BOSS!", "THE BEST!", "MISMO!", "IDOL KITA!", "MASTERCHEF KA SIR!", "LODI!",
@@ -31,7 +37,10 @@ public sealed partial class GameScene
         PulseTitle();
         m_textMiss.Text = "";
         var i = Runtime.Random.Range(0, 8);
-        m_textTitle.Text = (m_currentScore >= 26 ? PhrasesHigh : PhrasesLow)[i];
+        var phrases = m_currentScore >= 26 ? PhrasesHigh
+            : m_currentScore == 0 && m_currentMode == (int)GAME_MODES.CLASSIC ? PhrasesNone
+            : PhrasesLow;
+        m_textTitle.Text = phrases[i];
         PlayButtonSound();
         SetupPlate();
         Runtime.Tweens.DelayedCall(1.5f, ShowResultsScreen2);

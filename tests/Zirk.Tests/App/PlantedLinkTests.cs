@@ -37,6 +37,8 @@ public sealed class PlantedLinkTests : IDisposable
         { SoundSetting.FileName + ".tmp", "sound" },
         { LocalLeaderboard.FileName, "leaderboard" },
         { LocalLeaderboard.FileName + ".tmp", "leaderboard" },
+        { LocalLeaderboard.FileName + ".bak", "launch" },
+        { LocalLeaderboard.FileName + ".bak.tmp", "launch" },
         { "window.json", "window" },
         { "window.json.tmp", "window" },
     };
@@ -69,6 +71,26 @@ public sealed class PlantedLinkTests : IDisposable
         Assert.Equal(["victim.txt"], Directory.GetFiles(outside).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void A_link_in_place_of_the_replays_folder_is_removed_and_nothing_lands_where_it_points()
+    {
+        Write("launch");
+        var elsewhere = Directory.CreateDirectory(Path.Combine(outside, "folder")).FullName;
+        var kept = Path.Combine(elsewhere, "round-19990101-000000-000.zrp");
+        File.WriteAllText(kept, "not the game's");
+        var replays = Path.Combine(dataDir, ReplayLibrary.FolderName);
+        Directory.Delete(replays, recursive: true);
+        Directory.CreateSymbolicLink(replays, elsewhere);
+
+        Write("launch");
+        Write("launch");
+
+        Assert.Equal([kept], Directory.GetFiles(elsewhere));
+        Assert.Equal("not the game's", File.ReadAllText(kept));
+        Assert.Null(new DirectoryInfo(replays).LinkTarget);
+        Assert.NotEmpty(Directory.GetFiles(replays, "*" + ReplayLibrary.Extension));
+    }
+
     private void Write(string writer)
     {
         var log = new Log();
@@ -77,7 +99,8 @@ public sealed class PlantedLinkTests : IDisposable
             case "launch":
                 // A process of its own: a lock this process held could outlive its run in a
                 // child that another test is starting.
-                var (code, _, stderr) = ChildGame.Run("--headless", "--frames", "30", "--data-dir", dataDir);
+                // A round played to its end: the store, the leaderboards and the round's replay are written.
+                var (code, _, stderr) = ChildGame.Run("--headless", "--autoplay", "--rounds", "1", "--data-dir", dataDir);
                 Assert.True(code == 0, stderr);
                 break;
             case "sound":

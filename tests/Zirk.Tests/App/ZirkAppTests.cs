@@ -144,7 +144,8 @@ public sealed class ZirkAppTests : IDisposable
         Assert.Equal(ZirkApp.ExitFailure, code);
         Assert.Contains("no display", stderr, StringComparison.Ordinal);
         Assert.Contains("xvfb-run -a zirk", stderr, StringComparison.Ordinal);
-        Assert.Contains("--headless", stderr, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run -a dotnet run --project src/Zirk", stderr, StringComparison.Ordinal);
+        Assert.Contains("dotnet run --project src/Zirk -- --headless", stderr, StringComparison.Ordinal);
         Assert.Contains(stderr.TrimEnd(), File.ReadAllText(Path.Combine(dataDir, ZirkApp.LogFileName)), StringComparison.Ordinal);
     }
 }

@@ -56,7 +56,16 @@ public sealed class RewardContentTests
             r.m_rewardMoreGames, r.m_rewardRateUs, r.m_rewardLeaderboard, r.m_rewardShop, r.m_rewardCrossPromo, r.m_rewardPlayArcade,
         ];
         Assert.All(records, d => Assert.NotNull(d.icon));
-        Assert.Equal(RewardContent.Fields.Select(f => f.Type), records.Select(d => d.types));
-        Assert.Equal(3, Shipped().crossPromo.Count);
+        // Each record carries its own entry's numbers and caption, not a neighbour's.
+        var shipped = Shipped();
+        var names = new[]
+        {
+            "m_rewardWatchVideo", "m_rewardShare", "m_rewardLikeUs", "m_rewardFollowUs", "m_rewardSubscribe", "m_rewardFollowUsTwitch",
+            "m_rewardMoreGames", "m_rewardRateUs", "m_rewardLeaderboard", "m_rewardShop", "m_rewardCrossPromo", "m_rewardPlayArcade",
+        };
+        Assert.Equal(
+            names.Select(n => (n, shipped.offers[n].displayName, shipped.offers[n].rewardValue, shipped.offers[n].timeInitial, shipped.offers[n].timeReccuring)),
+            names.Zip(records, (n, d) => (n, d.displayName, d.rewardValue, d.timeInitial, d.timeReccuring)));
+        Assert.Equal(3, shipped.crossPromo.Count);
     }
 }

@@ -287,7 +287,10 @@ public sealed class RewardOfferTests
 
         f.Game.Runtime.SetFocused(false);
         f.Game.Runtime.SetFocused(true);
-        f.Game.Seconds(0.6f);
+        // Half a second after the focus change, not before.
+        f.Game.Seconds(0.45f);
+        Assert.Equal(0, f.Balance);
+        f.Game.Seconds(0.1f);
 
         Assert.Equal((50, 0), (f.Balance, r.DuePayments));
         Assert.Equal(50, SavedBalance(f));
@@ -506,6 +509,8 @@ public sealed class OfferDestinationTests
         var r = f.Rewards;
         r.m_currentRewardType = kind;
         r.ShowButton(new ZRewardData { types = kind, displayName = "X" });
+        var events = new List<string>();
+        ZAnalytics.Recorder = new ListRecorder(events);
 
         f.Game.TapButton(kind == REWARD_TYPES.PLAYARCADE ? "PlayArcadeOfferButton" : "OfferButton");
         f.Game.Frames(2);
@@ -515,9 +520,11 @@ public sealed class OfferDestinationTests
         {
             case REWARD_TYPES.SHOP:
                 Assert.True(f.Scene.m_objectShop.ActiveSelf);
+                Assert.Contains("SendShopButton()", events);
                 break;
             case REWARD_TYPES.SHARE:
                 Assert.NotEqual("", ZFollowUsMgr.Instance!.m_screenshotPath);
+                Assert.Contains("SendShareButton()", events);
                 break;
             case REWARD_TYPES.PLAYARCADE:
                 Assert.True(ZVornCade.Instance!.PanelEnabled);
@@ -529,4 +536,9 @@ public sealed class OfferDestinationTests
                 break;
         }
     }
+}
+
+internal sealed class ListRecorder(List<string> events) : IAnalyticsRecorder
+{
+    public void Record(string hook, params object[] arguments) => events.Add(hook + "(" + string.Join(", ", arguments) + ")");
 }

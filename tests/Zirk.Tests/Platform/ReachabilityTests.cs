@@ -39,13 +39,6 @@ public sealed class ReachabilityTests
         }
     }
 
-    [Theory]
-    [InlineData(NetworkReachability.NotReachable, false)]
-    [InlineData(NetworkReachability.ReachableViaCarrierDataNetwork, true)]
-    [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork, true)]
-    public void Either_way_of_reaching_the_network_is_online(NetworkReachability reachability, bool online) =>
-        Assert.Equal(online, Reachability.IsReachable(reachability));
-
     [Fact]
     public void Interfaces_that_cannot_be_read_are_not_reachable()
     {

@@ -255,6 +255,7 @@ public sealed class BirdRangeTests
         var range = Open(game);
         range.m_currentKills = 30;
         range.m_currentScore = 45;
+        range.m_currentCoins = 1;
 
         range.Shoot(Vector2.UnitY);
         game.Seconds(3f);
@@ -262,6 +263,22 @@ public sealed class BirdRangeTests
         var caption = game.Runtime.Scenes.Find("RangeResultsCaption")!.GetComponent<Engine.UI.UiText>()!;
         Assert.Equal(("SCORE", "45"), (caption.Text, range.m_textResultScore.Text));
         Assert.Equal("30 BIRDS   BEST 45", range.m_textResultBest.Text);
+        Assert.Equal("+1 ZIRK", range.m_textResultCoins.Text);
+    }
+
+    [Fact]
+    public void The_rocket_button_looks_spent_with_no_rocket_in_hand()
+    {
+        using var game = GameHarness.Boot();
+        var range = Open(game);
+        var button = range.m_objectRocketButton.GetComponent<Engine.UI.UiImage>()!;
+        Assert.Equal(Engine.Rendering.Color.White, button.Color);
+
+        range.ToggleRocket();
+        range.Shoot(Vector2.UnitY);
+        game.Frames(1);
+
+        Assert.Equal(("x0", BirdRange.RocketSpentTint), (range.m_textRockets.Text, button.Color));
     }
 
     [Fact]

@@ -97,15 +97,22 @@ public sealed class CoverDialogTests
         Directory.Delete(folder, recursive: true);
     }
 
-    [Fact]
-    public void A_damaged_store_without_a_backup_starts_fresh_and_says_so()
+    [Theory]
+    [InlineData(null, "and there was no backup to restore.")]
+    [InlineData("{ nor this", "and its backup could not be read.")]
+    public void A_damaged_store_without_a_good_backup_starts_fresh_and_says_so(string? backup, string line)
     {
         var folder = Directory.CreateTempSubdirectory("zirk-test-").FullName;
         File.WriteAllText(Path.Combine(folder, "prefs.json"), "{ not json");
+        if (backup is not null)
+        {
+            File.WriteAllText(Path.Combine(folder, "prefs.json.bak"), backup);
+        }
         using var game = GameHarness.Boot(dataDirectory: folder);
 
         game.Seconds(1f);
         Assert.Equal(NoticeBoard.FreshTitle, NoticeOf(game).Showing);
+        Assert.Equal(line, NoticeOf(game).m_textLines[1].Text);
         game.TapButton("NoticeOkButton");
         Assert.Null(NoticeOf(game).Showing);
         Directory.Delete(folder, recursive: true);

@@ -38,18 +38,21 @@ public sealed class ResultsTests
     }
 
     [Theory]
-    [InlineData(GAME_MODES.CLASSIC, 25, false)]
-    [InlineData(GAME_MODES.CLASSIC, 26, true)]
-    [InlineData(GAME_MODES.QUICK, 26, true)]
-    [InlineData(GAME_MODES.QUICK, 0, false)]
-    public void The_praise_comes_from_the_high_column_from_26_on(GAME_MODES mode, int score, bool high)
+    [InlineData(GAME_MODES.CLASSIC, 25, "low")]
+    [InlineData(GAME_MODES.CLASSIC, 26, "high")]
+    [InlineData(GAME_MODES.QUICK, 26, "high")]
+    // A won countdown level ends at 0; a classic round of no catches gets no praise.
+    [InlineData(GAME_MODES.QUICK, 0, "low")]
+    [InlineData(GAME_MODES.CLASSIC, 0, "none")]
+    public void The_praise_comes_from_the_high_column_from_26_on_and_a_round_of_no_catches_is_consoled(GAME_MODES mode, int score, string column)
     {
         using var game = GameHarness.Boot();
         var g = InPlay(game, mode, score);
+        var phrases = column switch { "high" => GameScene.PhrasesHigh, "low" => GameScene.PhrasesLow, _ => GameScene.PhrasesNone };
         for (var round = 0; round < 6; round++)
         {
             g.ShowResultsScreen();
-            Assert.Contains(g.m_textTitle.Text, high ? GameScene.PhrasesHigh : GameScene.PhrasesLow);
+            Assert.Contains(g.m_textTitle.Text, phrases);
         }
         Assert.True(g.m_objectBest.ActiveSelf);
         Assert.True(g.m_textTitle.GameObject.ActiveSelf);

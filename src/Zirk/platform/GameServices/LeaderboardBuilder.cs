@@ -31,6 +31,7 @@ public static class LeaderboardBuilder
         Button(canvas, "LeaderboardClose", theme.Sprite("btn_close"), new Vector2(440, -830), new Vector2(140, 140), screen.Close).IsDefault = true;
 
         BuildTabs(canvas, theme, screen, modes, boards);
+        screen.m_globalBoard = GlobalBoardBuilder.Build(canvas, theme);
         screen.m_textBoardName = Text(canvas, "LeaderboardBoardName", "", new Vector2(0, -580), new Vector2(900, 80), 60, Theme.Cream);
         BuildChart(canvas, theme, screen);
         BuildList(canvas, theme, screen);
@@ -56,8 +57,9 @@ public static class LeaderboardBuilder
             screen.m_listTabs.Add(new LeaderboardScreen.Tab(modes[mode], boards[mode].leaderboardAndroid, empty));
         }
         screen.m_listTabs.Add(new LeaderboardScreen.Tab("DAILY", DailyChallenge.Board, "Finish a DAILY challenge to post your first score."));
+        screen.m_listTabs.Add(new LeaderboardScreen.Tab(GlobalBoardPanel.TabName, GlobalBoardPanel.TabId, ""));
         var count = screen.m_listTabs.Count;
-        const float Width = 280f, Gap = 20f;
+        const float Width = 225f, Gap = 14f;
         for (var i = 0; i < count; i++)
         {
             var index = i;

@@ -32,6 +32,7 @@ public sealed class LeaderboardScreen : Cover
     public GameObject m_rootList = null!, m_rootChart = null!;
     public AudioClip? m_audioButton;
     public Color m_colorTab, m_colorTabSelected;
+    public GlobalBoardPanel? m_globalBoard;
 
     private LocalLeaderboard? scores;
 
@@ -79,6 +80,19 @@ public sealed class LeaderboardScreen : Cover
             m_listTabButtons[i].GameObject.GetComponent<UiImage>()!.Color = i == tab ? m_colorTabSelected : m_colorTab;
         }
         m_textBoardName.Text = tab >= 0 ? m_listTabs[tab].Name : board;
+        if (board == GlobalBoardPanel.TabId && m_globalBoard is not null)
+        {
+            // The scores service's board stands where this computer's list and chart do.
+            m_textBoardName.Text = "GLOBAL · CLASSIC";
+            m_textEmpty.GameObject.SetActive(false);
+            m_textEmptyLine.GameObject.SetActive(false);
+            m_rootList.SetActive(false);
+            m_rootChart.SetActive(false);
+            m_textLatest.Text = "";
+            m_globalBoard.Show();
+            return;
+        }
+        m_globalBoard?.Hide();
 
         var top = scores?.Top(board) ?? [];
         var posts = scores?.History(board) ?? [];

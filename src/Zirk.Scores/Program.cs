@@ -1,0 +1,1 @@
+return await Zirk.Scores.ServiceMain.Run(args);
