@@ -34,6 +34,7 @@ internal sealed class WindowInput(WindowGamepad gamepad) : IInputSource
         (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.R, Key.R),
+        (KeyboardKey.P, Key.P),
     ];
 
     private readonly Queue<(bool Down, Vector2 At)> edges = new();

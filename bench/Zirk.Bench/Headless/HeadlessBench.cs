@@ -76,5 +76,6 @@ internal static class HeadlessBench
         }
         ContinuousCollisionBench.Run(options, table, progress);
         ScalingBench.Run(options, table, progress);
+        ReplayBench.Run(options, table, progress);
     }
 }

@@ -20,4 +20,7 @@ public enum Key
 
     /// <summary>The bird range's rocket.</summary>
     R,
+
+    /// <summary>Pauses the round in play.</summary>
+    P,
 }

@@ -16,7 +16,7 @@ namespace Zirk.Engine.Input;
 public static class ScriptParser
 {
     /// <summary>The keys a script may press, by the names it uses.</summary>
-    public static readonly IReadOnlyList<Key> ScriptKeys = [Key.Escape, Key.Space, Key.Enter, Key.M, Key.F11, Key.Up, Key.Down, Key.Left, Key.Right, Key.Tab, Key.BackTab, Key.R];
+    public static readonly IReadOnlyList<Key> ScriptKeys = [Key.Escape, Key.Space, Key.Enter, Key.M, Key.F11, Key.Up, Key.Down, Key.Left, Key.Right, Key.Tab, Key.BackTab, Key.R, Key.P];
 
     /// <summary>Reads a script file; a file that cannot be read or parsed throws with a one-line message.</summary>
     public static InputScript Load(string path)

@@ -66,6 +66,9 @@ public static class GameSceneBuilder
         AdvertBuilder.Build(runtime, theme);
         SharePanelBuilder.Build(runtime, theme, sounds);
         game.m_quitDialog = CoversBuilder.BuildQuitDialog(runtime, theme, sounds);
+        game.m_pause = PauseBuilder.BuildPanel(runtime, game, theme, sounds);
+        manager.AddScene(game.m_pause);
+        PauseBuilder.BuildCornerButton(hud, game, theme);
         managers.AddComponent<NoticeBoard>().m_notice = CoversBuilder.BuildNotice(runtime, theme, sounds);
         var range = BirdRangeBuilder.Build(runtime, game, manager, theme, sounds);
         if (launch.Range)

@@ -15,7 +15,7 @@ public static class SpriteList
         [
             "bar_back", "bar_fill", "btn_arcade", "btn_back", "btn_close", "btn_home", "btn_leaderboard", "btn_mode",
             "btn_play", "btn_rate", "btn_replay", "btn_share", "btn_shop", "btn_sound_off", "btn_sound_on",
-            "button_pill_blue", "button_pill_green", "button_pill_orange", "button_pill_red", "coin",
+            "button_pill_blue", "button_pill_green", "button_pill_orange", "button_pill_red", "button_round_purple", "coin",
             "fx_confetti", "fx_crumb", "fx_glow", "fx_rays", "fx_ring", "fx_smoke", "fx_spark", "gift",
             "icon_check", "icon_leaderboard", "icon_video", "panel", "panel_small", "panel_wide",
             "plate_gold", "plate_none", "plate_platinum", "plate_silver", "question",

@@ -6,7 +6,7 @@ using static Zirk.UiBuild;
 
 namespace Zirk;
 
-/// <summary>The framework's named panels (home, pause, results), the privacy panel and the splash cover.</summary>
+/// <summary>The framework's named panels (home, results; the pause panel is PauseBuilder's), the privacy panel and the splash cover.</summary>
 public static class PanelsBuilder
 {
     public static void BuildNamedPanels(Runtime runtime, ZGameMgr manager, Theme theme, SoundBank sounds)
@@ -15,15 +15,10 @@ public static class PanelsBuilder
         ZButtonOn(home, "btn_play", theme.Sprite("btn_play"), new Vector2(0, 200), sounds);
         ZButtonOn(home, "btn_shop", theme.Sprite("btn_shop"), new Vector2(0, 480), sounds);
 
-        var pause = NamedPanel<PauseScene>(runtime, "PauseScene", theme, "PAUSED");
-        ZButtonOn(pause, "btn_play", theme.Sprite("btn_play"), new Vector2(0, 200), sounds);
-        SoundButtonBuilder.Build(pause, theme, sounds);
-
         var results = NamedPanel<ResultsScene>(runtime, "ResultsScene", theme, "RESULTS");
         ZButtonOn(results, "btn_play", theme.Sprite("btn_play"), new Vector2(0, 200), sounds);
 
         manager.AddScene(home.GetComponent<HomeScene>()!);
-        manager.AddScene(pause.GetComponent<PauseScene>()!);
         manager.AddScene(results.GetComponent<ResultsScene>()!);
     }
 

@@ -16,7 +16,16 @@ public sealed partial class GameScene
         var input = Runtime.Input;
         if (input.IsKeyPressed(Key.Escape))
         {
-            OnBackKey();
+            // A round in play pauses; anywhere else Escape asks whether to quit.
+            if (!Pause("Escape"))
+            {
+                OnBackKey();
+            }
+        }
+        else if (input.IsKeyPressed(Key.P) || (input.IsKeyPressed(Key.Enter) && !input.TakenByButton))
+        {
+            // P, and Enter: a pad's start button.
+            Pause(input.IsKeyPressed(Key.P) ? "P" : "Enter or start");
         }
         if (m_devBuild && input.IsKeyPressed(Key.M))
         {

@@ -31,6 +31,11 @@ public sealed partial class GameScene
     /// <summary>Step 1: raise the skewer to show the pile, praise, plate; step 2 in 1.5 s.</summary>
     public void ShowResultsScreen()
     {
+        if (TakeEndingToHome())
+        {
+            Replay();
+            return;
+        }
         var h = ResultsStickHeight(characterInstance.m_objectZirkTip.Transform.LocalPosition.Y);
         Runtime.Tweens.MoveLocal(m_objectStick, new Vector3(0, h, 0), 0.2f);
         m_objectBest.SetActive(true);

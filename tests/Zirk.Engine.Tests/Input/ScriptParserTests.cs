@@ -65,7 +65,7 @@ public class ScriptParserTests
     [InlineData("5 tap 3 -1", 1, "tap y -1 is off the canvas (0 to 1920)")]
     [InlineData("5 tap @", 1, "tap @ needs a button name")]
     [InlineData("5 key", 1, "key needs one key name")]
-    [InlineData("5 key Q", 1, "unknown key \"Q\" (expected Escape, Space, Enter, M, F11, Up, Down, Left, Right, Tab, BackTab or R)")]
+    [InlineData("5 key Q", 1, "unknown key \"Q\" (expected Escape, Space, Enter, M, F11, Up, Down, Left, Right, Tab, BackTab, R or P)")]
     [InlineData("5 key None", 1, "unknown key \"None\"")]
     [InlineData("5 key 1", 1, "unknown key \"1\"")]
     [InlineData("5 key Space Enter", 1, "key needs one key name")]

@@ -80,6 +80,28 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void The_scenes_build_from_what_the_check_read_and_read_none_of_those_files_again()
+    {
+        var runtime = new Runtime(new RuntimeOptions { ContentRoot = content, DataDirectory = Directory.CreateDirectory(Path.Combine(content, "data-dir")).FullName });
+        GameContext.Boot(runtime, new LaunchOptions { Headless = true });
+        var read = ContentCheck.Run(runtime);
+        // Gone once read: a second reading would find them missing and stop the build.
+        foreach (var file in (string[])[.. Theme.AtlasIndexes, GameSettings.Path, ModeTable.Path, ShopContent.Path, RewardContent.Path, VoltLevelFile.Path])
+        {
+            File.Delete(Path.Combine(content, file));
+        }
+        GameScenes.Register(runtime, read);
+
+        runtime.Scenes.LoadSceneNow(GameScenes.Splash);
+        runtime.RunFrames(2);
+        runtime.Scenes.LoadSceneNow(GameScenes.Game);
+        runtime.RunFrames(2);
+
+        Assert.NotNull(GameScene.instance);
+        Assert.DoesNotContain(runtime.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void The_shipped_content_passes()
     {
         ContentCheck.Run(new Runtime(new RuntimeOptions { ContentRoot = GameContent }));

@@ -256,6 +256,9 @@ public sealed class RewardOfferTests
         f.Scene.Play();
         f.Game.Runtime.SetFocused(false);
         f.Game.Runtime.SetFocused(true);
+        // Back, the player finds the round paused, and goes on.
+        Assert.True(f.Scene.m_pause.IsOpen);
+        f.Game.TapButton("PauseResumeButton");
         f.Game.Seconds(0.6f);
 
         Assert.Equal(30, f.Balance);

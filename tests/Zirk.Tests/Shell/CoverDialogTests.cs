@@ -43,24 +43,17 @@ public sealed class CoverDialogTests
     [Theory]
     [InlineData("stay button")]
     [InlineData("tap outside")]
-    public void Mid_round_the_dialog_holds_the_round_still_and_staying_picks_it_up(string how)
+    public void Quit_on_the_pause_panel_asks_first_and_staying_goes_back_to_the_panel(string how)
     {
         using var game = GameHarness.Boot();
         game.TapButton("PlayButton");
         game.Seconds(1.5f);
-        Assert.Equal(GAME_STATE.IDLE, game.Game.m_eState);
-        var bodies = new List<Engine.Physics.Rigidbody2D>();
-        game.Runtime.Scenes.FindObjectsOfType(bodies);
-        var piece = bodies.First(b => b.GameObject.Tag == "Enemy" && !b.IsKinematic).GameObject;
-
         game.Press(Key.Escape);
+        Assert.True(game.Game.m_pause.IsOpen);
+
+        game.TapButton("PauseQuitButton");
+        Assert.True(game.Game.m_quitDialog.IsOpen);
         Assert.Equal(QuitDialog.MidRoundLine, game.Game.m_quitDialog.m_textLine.Text);
-        var held = piece.Transform.Position;
-        var clock = game.Runtime.Time.Time;
-        game.Seconds(2f);
-        Assert.Equal(held, piece.Transform.Position);
-        Assert.Equal(clock, game.Runtime.Time.Time);
-        Assert.Equal(GAME_STATE.IDLE, game.Game.m_eState);
 
         if (how == "stay button")
         {
@@ -73,10 +66,11 @@ public sealed class CoverDialogTests
 
         Assert.False(game.Game.m_quitDialog.IsOpen);
         Assert.False(game.Runtime.QuitRequested);
-        game.Frames(5);
-        Assert.NotEqual(held, piece.Transform.Position);
-        // The tap that closed the dialog did not thrust the skewer.
-        Assert.False(game.Game.isThrusting);
+        Assert.True(game.Game.m_pause.IsOpen);
+        Assert.Equal(GAME_STATE.IDLE, game.Game.m_eState);
+        game.TapButton("PauseQuitButton");
+        game.Press(Key.Enter);
+        Assert.True(game.Runtime.QuitRequested);
     }
 
     [Fact]

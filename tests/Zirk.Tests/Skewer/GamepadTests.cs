@@ -6,7 +6,7 @@ namespace Zirk.Tests.Skewer;
 public sealed class GamepadTests
 {
     [Fact]
-    public void Start_plays_south_thrusts_east_asks_to_quit_and_start_confirms()
+    public void Start_plays_south_thrusts_east_pauses_and_start_resumes()
     {
         using var game = GameHarness.Boot();
         var g = game.Game;
@@ -18,9 +18,11 @@ public sealed class GamepadTests
         Assert.True(g.isThrusting);
 
         game.Press(GamepadButton.East);
-        Assert.True(g.m_quitDialog.IsOpen);
+        Assert.True(g.m_pause.IsOpen);
         game.Press(GamepadButton.Start);
-        Assert.True(game.Runtime.QuitRequested);
+        Assert.False(g.m_pause.IsOpen);
+        Assert.False(game.Runtime.QuitRequested);
+        Assert.Equal(GAME_STATE.IDLE, g.m_eState);
     }
 
     [Fact]

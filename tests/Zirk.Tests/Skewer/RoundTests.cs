@@ -107,9 +107,10 @@ public sealed class RoundTests
         Assert.False(g.m_objectShop.ActiveSelf);
         Assert.False(game.Runtime.QuitRequested);
         game.Press(Key.Escape);
-        Assert.True(g.m_quitDialog.IsOpen);
+        Assert.True(g.m_pause.IsOpen);
         game.Press(Key.Escape);
-        Assert.True(game.Runtime.QuitRequested);
+        Assert.False(g.m_pause.IsOpen);
+        Assert.False(game.Runtime.QuitRequested);
     }
 
     [Theory]
