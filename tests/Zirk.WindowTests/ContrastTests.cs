@@ -66,6 +66,13 @@ public sealed class ContrastTests(ITestOutputHelper output)
         AdvertScreen.instance!.m_videoCard.Skip();
         game.Seconds(0.5f);
 
+        // Out of reach, BUY NEXT is greyed and its words still read.
+        game.Game.ShowShop();
+        game.Seconds(0.5f);
+        measured.Add(("ShopBuyText out of reach", Contrast(game, game.Text("ShopBuyText"))));
+        ShopScene.instance!.Back();
+        game.Seconds(0.5f);
+
         BirdRange.instance!.Open();
         game.Seconds(1f);
         measured.Add(("RangeCoinsText", Contrast(game, game.Text("RangeCoinsText"))));

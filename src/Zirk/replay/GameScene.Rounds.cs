@@ -50,7 +50,16 @@ public sealed partial class GameScene
         changeToSpawnNewPaninda = DailyChallenge.NewestPieceEvery;
         chanceToSpawnFishball = DailyChallenge.OwnedPieceChance;
         m_nextRoundSeed ??= DailyChallenge.SeedOf(day);
+        ShowDailyBest();
         Play();
+    }
+
+    /// <summary>The best line of a daily round: the day's best so far, not the player's classic best.</summary>
+    private void ShowDailyBest()
+    {
+        var text = DailyChallenge.BestOn(Runtime.Prefs, m_dailyDay) is { } best ? "TODAY'S BEST " + best : "DAILY CHALLENGE";
+        m_textModes.Text = text;
+        m_textModes2.Text = text;
     }
 
     /// <summary>Called by <see cref="Play"/>: a fresh round (not a continued one) counts from here.</summary>
@@ -85,6 +94,7 @@ public sealed partial class GameScene
     private void FinishDaily()
     {
         var first = DailyChallenge.Finish(Runtime.Prefs, m_dailyDay, m_currentScore);
+        ShowDailyBest();
         if (first)
         {
             ZPlatformCenterMgr.Instance?.PostScore(m_currentScore, DailyChallenge.Board);

@@ -40,7 +40,7 @@ public sealed partial class GameScene
         }
         var affordable = PurchaseRemains && m_currentHits >= GetCurrentShopPrice();
         button.Color = affordable ? Color.White : ShopScene.BuyOutOfReach;
-        if (m_objShopBuyButton.GetComponentInChildren<UiText>() is { } label)
+        if (m_objShopBuyButton.GetComponentInChildren<UiText>(includeInactive: true) is { } label)
         {
             label.Color = affordable ? Theme.Ink : Theme.Cream;
         }

@@ -102,6 +102,11 @@ public sealed partial class GameScene
 
     private void ShowModeNumber(int number)
     {
+        if (IsDaily)
+        {
+            ShowDailyBest();
+            return;
+        }
         var text = (m_currentMode == (int)GAME_MODES.CLASSIC ? "BEST " : "LEVEL ") + number;
         m_textModes.Text = text;
         m_textModes2.Text = text;

@@ -37,9 +37,10 @@ public sealed class ArcadeListTests
     }
 
     [Fact]
-    public void A_store_without_a_page_greys_and_disables_a_game_and_a_store_page_leaves_it_as_it_was()
+    public void A_store_without_a_page_greys_and_disables_a_game_and_a_failing_store_leaves_it_as_it_was()
     {
-        using var server = new LoopbackServer(target => LoopbackReply.Page(target.Contains("alpha", StringComparison.Ordinal) ? 404 : 200, "<html>page</html>"));
+        // No page is 404; a store that fails (500) says nothing about the game.
+        using var server = new LoopbackServer(target => LoopbackReply.Page(target.Contains("alpha", StringComparison.Ordinal) ? 404 : 500, "<html>page</html>"));
         using var a = ArcadeFixture.WithCatalogue(ArcadeFixture.TestCatalogue, "com.test.delta");
         a.Arcade.m_probeStore = true;
         ZGameMgr.instance!.STORE_BASE_URL = server.BaseAddress;
@@ -62,7 +63,7 @@ public sealed class ArcadeListTests
         // Installed games and the featured game are not asked about.
         Assert.Equal(["/store/apps/details?id=com.test.alpha", "/store/apps/details?id=com.test.beta"], server.Requests.Order());
         Assert.True(a.Game.Runtime.Log.Contains("response: 404_" + server.Url("/store/apps/details?id=com.test.alpha") + "_0", LogLevel.Info));
-        Assert.True(a.Game.Runtime.Log.Contains("response: 200_" + server.Url("/store/apps/details?id=com.test.beta") + "_1", LogLevel.Info));
+        Assert.True(a.Game.Runtime.Log.Contains("response: 500_" + server.Url("/store/apps/details?id=com.test.beta") + "_1", LogLevel.Info));
 
         a.Tap(alpha);
         Assert.Empty(a.Opened);

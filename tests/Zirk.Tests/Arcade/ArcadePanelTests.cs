@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zirk.Engine.Input;
+using Zirk.Engine.Tweens;
 using Zirk.Engine.UI;
 
 namespace Zirk.Tests.Arcade;
@@ -59,6 +60,24 @@ public sealed class ArcadePanelTests
         Assert.False(arcade.PanelEnabled);
         Assert.False(arcade.m_GraphicRaycaster.Enabled);
         Assert.False(arcade.GameRoot.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_slide_starts_and_ends_gently_on_a_quartic_curve()
+    {
+        using var a = ArcadeFixture.WithCatalogue(ArcadeFixture.TestCatalogue, "com.test.beta");
+        a.Open();
+        var heights = new List<float> { a.Arcade.GameRoot.LocalPosition.Y };
+        for (var frame = 0; frame < 30; frame++)
+        {
+            a.Game.Frames(1);
+            heights.Add(a.Arcade.GameRoot.LocalPosition.Y);
+        }
+
+        // The curve, from wherever in its first frame the slide began.
+        float Off(int start) => heights.Select((y, i) =>
+            MathF.Abs(y - (ZVornCade.SLIDE_DISTANCE * (1f - Easing.Evaluate(Ease.InOutQuart, (i + start) / (ZVornCade.SLIDE_SECONDS * 60f)))))).Max();
+        Assert.True(Enumerable.Range(-1, 4).Any(start => Off(start) < 2f), string.Join(", ", heights.Select(h => h.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture))));
     }
 
     [Fact]

@@ -47,6 +47,8 @@ public sealed class ChargeGameTests
 
     [Theory]
     [InlineData(5, 0.9375f, 46, true)]
+    [InlineData(5, 0.901f, 45, true)]
+    [InlineData(5, 0.885f, 44, false)]
     [InlineData(5, 0.875f, 43, false)]
     [InlineData(5, 1.25f, 62, false)]
     [InlineData(5, 1.1f, 55, true)]
@@ -79,6 +81,8 @@ public sealed class ChargeGameTests
         Assert.Equal(("45-55", "Max 100", "Level 1", "HOLD AND RELEASE"), (charge.m_textTarget.Text, charge.m_textMax.Text, charge.m_textLevel.Text, charge.m_textDescription.Text));
         PlayLevel(charge, target: 50, range: -3, max: 100);
         Assert.Equal("50", charge.m_textTarget.Text);
+        PlayLevel(charge, target: 50, range: 0, max: 100);
+        Assert.Equal("50", charge.m_textTarget.Text);
     }
 
     [Fact]
@@ -97,11 +101,18 @@ public sealed class ChargeGameTests
         Assert.False(game.Prefs.HasKey(PrefKeys.Level));
 
         var stoppedAt = charge.m_objectDefault.Transform.LocalScale.X;
+        var target = charge.m_textTarget.Text;
         game.Hold(Key.Space, 10);
         Assert.Equal(VOLTGAME_STATE.HOLD, charge.m_eState);
         Assert.Equal(stoppedAt, charge.m_objectDefault.Transform.LocalScale.X);
 
-        game.Seconds(2.6f);
+        // The win shows for a second before the battery goes.
+        game.Seconds(0.75f);
+        Assert.Equal((target, 0f), (charge.m_textTarget.Text, charge.m_objectBattery.Transform.LocalPosition.X));
+        game.Seconds(0.1f);
+        Assert.Equal(("", "LEVEL 1"), (charge.m_textTarget.Text, charge.m_textLevel.Text));
+
+        game.Seconds(1.75f);
         Assert.Equal(VOLTGAME_STATE.HOLD, charge.m_eState);
         game.Seconds(0.5f);
         Assert.Equal((VOLTGAME_STATE.IDLE, "Level 2"), (charge.m_eState, charge.m_textLevel.Text));

@@ -3,6 +3,15 @@ namespace Zirk.Tests.Charge;
 
 public sealed class CsvTests
 {
+    /// <summary>Runs the tokenizer with a time limit: a loop in it fails its case instead of hanging the test run.</summary>
+    private static T Timed<T>(Func<T> tokenize)
+    {
+        var work = Task.Factory.StartNew(tokenize, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var first = Task.WhenAny(work, Task.Delay(TimeSpan.FromSeconds(5))).GetAwaiter().GetResult();
+        Assert.True(first == work, "the tokenizer did not finish within 5 s");
+        return work.GetAwaiter().GetResult();
+    }
+
     [Theory]
     [InlineData("a,b\nc", new[] { "a", "b", "", "c" })]
     [InlineData("a,,b", new[] { "a", "", "b" })]
@@ -16,13 +25,13 @@ public sealed class CsvTests
     [InlineData("", new string[0])]
     public void A_line_is_cut_into_cells_by_the_first_rule_that_fits(string text, string[] cells)
     {
-        Assert.Equal(cells, CSVReader.SplitCsvLine(text));
+        Assert.Equal(cells, Timed(() => CSVReader.SplitCsvLine(text)));
     }
 
     [Fact]
     public void The_grid_has_a_spare_column_and_row_and_undoubles_quotes()
     {
-        var grid = CSVReader.SplitCsvGrid("a,\"say \"\"hi\"\"\"\nb");
+        var grid = Timed(() => CSVReader.SplitCsvGrid("a,\"say \"\"hi\"\"\"\nb"));
 
         Assert.Equal((3, 3), (grid.GetLength(0), grid.GetLength(1)));
         Assert.Equal("say \"hi\"", grid[1, 0]);
@@ -48,7 +57,7 @@ public sealed class CsvTests
     [InlineData(Header + "\n1,\"x\",50,5,2,100,a,b,c", "line 2", "double quote")]
     public void A_level_file_that_cannot_be_read_or_won_names_the_file_line_and_field(string text, string entry, string problem)
     {
-        var e = Assert.Throws<ContentException>(() => VoltLevelFile.Check(text, "levels.csv"));
+        var e = Assert.Throws<ContentException>(() => Timed(() => VoltLevelFile.Check(text, "levels.csv")));
 
         Assert.Equal(("levels.csv", entry), (e.File, e.Entry));
         Assert.Contains(problem, e.Message, StringComparison.Ordinal);

@@ -249,6 +249,49 @@ public sealed class BirdRangeTests
     }
 
     [Fact]
+    public void A_rocket_comes_every_fifth_kill_three_at_most_and_every_fifth_bird_is_a_big_one_of_two_hit_points()
+    {
+        using var game = GameHarness.Boot();
+        var range = Open(game);
+
+        var rockets = new List<int>();
+        for (var kill = 0; kill < 16; kill++)
+        {
+            range.Score(1);
+            rockets.Add(range.m_currentRockets);
+        }
+        Assert.Equal([1, 1, 1, 1, 2, 2, 2, 2, 2, 3, 3, 3, 3, 3, 3, 3], rockets);
+
+        var points = new List<(int Hp, int Current)>();
+        for (var launched = 0; launched < 10; launched++)
+        {
+            var bird = range.LaunchBird()!;
+            points.Add((bird.hp, bird.currenthp));
+            bird.GameObject.SetActive(false);
+        }
+        Assert.Equal([(1, 1), (1, 1), (1, 1), (1, 1), (2, 2), (1, 1), (1, 1), (1, 1), (1, 1), (2, 2)], points);
+    }
+
+    [Theory]
+    [InlineData(5, 7, 7)]
+    [InlineData(9, 7, 9)]
+    public void The_ranges_best_is_its_best_score(int best, int score, int kept)
+    {
+        using var game = GameHarness.Boot(beforeLaunch: p => p.SetInt(PrefKeys.BirdRangeBest, best));
+        var range = Open(game);
+        // A score apart from the birds and the coins: head kills count two.
+        range.m_currentScore = score;
+        range.m_currentKills = 4;
+        range.m_currentCoins = 4;
+
+        range.Shoot(Vector2.UnitY);
+        game.Seconds(3f);
+
+        Assert.Equal(kept, Zirk.Tests.Shop.EconomyGame.OnDisk(game, PrefKeys.BirdRangeBest));
+        Assert.Equal(score > best, range.m_objectNewBest.ActiveSelf);
+    }
+
+    [Fact]
     public void The_end_card_tells_the_score_from_the_birds()
     {
         using var game = GameHarness.Boot();

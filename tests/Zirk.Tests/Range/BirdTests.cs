@@ -106,6 +106,58 @@ public sealed class BirdTests
         Assert.Equal(rocket ? null : bird.Transform, projectile.Transform.Parent);
     }
 
+    /// <summary>The speed one physics step gives this kind of body per unit of push and of twist.</summary>
+    private static (Vector2 PerForce, float PerTorque) Response(GameHarness game)
+    {
+        var probe = Bird(game.Runtime, new RecordingRound());
+        var body = probe.GetComponent<Rigidbody2D>()!;
+        body.AddForce(new Vector2(1000, 1000));
+        body.AddTorque(1000);
+        OneStep(game);
+        var response = (body.Velocity / 1000f, body.AngularVelocity / 1000f);
+        probe.GameObject.SetActive(false);
+        return response;
+    }
+
+    private static void OneStep(GameHarness game)
+    {
+        var steps = game.Runtime.Time.FixedStepCount;
+        while (game.Runtime.Time.FixedStepCount == steps)
+        {
+            game.Frames(1);
+        }
+    }
+
+    [Theory]
+    // How far the rocket meets the bird from its head; the twist that follows.
+    [InlineData(0f, 750f, 900f)]
+    [InlineData(1f, 50f, 100f)]
+    public void A_rocket_kill_flings_the_bird_up_and_away_and_spins_it_a_head_kill_far_harder(float distance, float minTorque, float maxTorque)
+    {
+        var forces = new List<Vector2>();
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            using var game = GameHarness.Boot(seed);
+            var (perForce, perTorque) = Response(game);
+            var bird = Bird(game.Runtime, new RecordingRound());
+            var body = bird.GetComponent<Rigidbody2D>()!;
+
+            bird.OnHit(Projectile(game.Runtime, Away + new Vector3(distance, 0, 0), rocket: true));
+            Assert.Equal(0.8f, body.GravityScale);
+            body.GravityScale = 0f;
+            OneStep(game);
+
+            var force = body.Velocity / perForce;
+            forces.Add(force);
+            Assert.InRange(force.X, -400.5f, 400.5f);
+            Assert.InRange(force.Y, 199.5f, 400.5f);
+            Assert.InRange(body.AngularVelocity / perTorque, minTorque - 0.5f, maxTorque + 0.5f);
+        }
+        // Flung either way across.
+        Assert.Contains(forces, f => f.X < 0);
+        Assert.Contains(forces, f => f.X > 0);
+    }
+
     [Fact]
     public void A_drop_goes_heavy_and_straight_down_70_times_in_100_and_is_tossed_up_on_gravity_2_otherwise()
     {

@@ -66,6 +66,8 @@ public sealed class DailyChallengeTests
             game.Seconds(8f);
             Assert.Equal(GAME_STATE.RESULTS, game.Game.m_eState);
             game.Seconds(4f);
+            // The results name the day's best, not the classic best of 40.
+            Assert.Equal("TODAY'S BEST 0", game.Game.m_textModes2.Text);
             game.TapButton("ReplayButton");
             game.Seconds(1.5f);
         }

@@ -95,7 +95,8 @@ public sealed class ShopTests
         var g = game.Game;
         var price = g.GetCurrentShopPrice();
         var buy = g.m_objShopBuyButton.GetComponent<UiImage>()!;
-        Assert.Equal(ShopScene.BuyOutOfReach, buy.Color);
+        var label = g.m_objShopBuyButton.GetComponentInChildren<UiText>()!;
+        Assert.Equal((ShopScene.BuyOutOfReach, Theme.Cream), (buy.Color, label.Color));
 
         game.TapButton(tapped);
 
@@ -108,7 +109,7 @@ public sealed class ShopTests
 
         // Enough coins, and the button looks pressable again.
         g.AddCoins(price);
-        Assert.Equal(Color.White, buy.Color);
+        Assert.Equal((Color.White, Theme.Ink), (buy.Color, label.Color));
     }
 
     [Fact]
