@@ -29,7 +29,8 @@ public sealed class GameHarness : IDisposable
             Input = new QueueInput(pending),
             Renderer = renderer,
         });
-        GameContext.Boot(Runtime, launch, opener);
+        // As the program does: the player's settings of this computer, read before the game starts.
+        GameContext.Boot(Runtime, launch, opener).Settings = SoundSetting.Load(dataDirectory, Runtime.Log, Runtime.DamagedFiles);
         GameScenes.Register(Runtime, ContentCheck.Run(Runtime));
     }
 
