@@ -154,6 +154,20 @@ public sealed class WindowHost : IDisposable
 
     public bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+    /// <summary>The game's way to the full-screen switch: it asks during a frame, the window switches after it.</summary>
+    public IScreenMode ScreenMode => screenMode ??= new WindowScreenMode(this);
+
+    private WindowScreenMode? screenMode;
+
+    private sealed class WindowScreenMode(WindowHost host) : IScreenMode
+    {
+        public bool? Asked { get; set; }
+
+        public bool IsFullscreen => Asked ?? host.IsFullscreen;
+
+        public void SetFullscreen(bool on) => Asked = on;
+    }
+
     /// <summary>Client size in pixels.</summary>
     public (int Width, int Height) WindowSize => (RL.GetScreenWidth(), RL.GetScreenHeight());
 
@@ -319,6 +333,14 @@ public sealed class WindowHost : IDisposable
         if (runtime.Input.IsKeyPressed(Key.F11))
         {
             ToggleFullscreen();
+        }
+        else if (screenMode?.Asked is { } asked)
+        {
+            screenMode.Asked = null;
+            if (asked != IsFullscreen)
+            {
+                ToggleFullscreen();
+            }
         }
         WaitForNextFrame();
     }

@@ -4,6 +4,7 @@ namespace Zirk.Engine.Audio;
 public sealed class AudioSystem
 {
     private bool muted;
+    private float volume = 1f;
 
     internal AudioSystem(IAudioBackend backend) => Backend = backend;
 
@@ -15,7 +16,18 @@ public sealed class AudioSystem
         set
         {
             muted = value;
-            Backend.MasterVolume = value ? 0f : 1f;
+            Backend.MasterVolume = muted ? 0f : volume;
+        }
+    }
+
+    /// <summary>The volume of every sound while not muted, 0 to 1.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Math.Clamp(value, 0f, 1f);
+            Backend.MasterVolume = muted ? 0f : volume;
         }
     }
 }

@@ -53,6 +53,7 @@ public sealed class Runtime
         Ui = new UiSystem(this);
         Audio = new AudioSystem(options.Audio ?? new NullAudioBackend());
         Clipboard = options.Clipboard ?? new NullClipboard();
+        ScreenMode = options.ScreenMode ?? new NullScreenMode();
         DataDirectory = options.DataDirectory;
         Writes = new WriteQueue(options.SaveInBackground);
         Prefs = new PreferenceStore(options.DataDirectory is null ? null : System.IO.Path.Combine(options.DataDirectory, "prefs.json"), Log, Writes);
@@ -95,6 +96,9 @@ public sealed class Runtime
     public IRenderBackend Renderer => renderer;
 
     public IClipboard Clipboard { get; }
+
+    /// <summary>Full screen on or off: the window's own switch.</summary>
+    public IScreenMode ScreenMode { get; }
 
     public string? DataDirectory { get; }
 

@@ -25,6 +25,9 @@ public sealed class RuntimeOptions
     /// <summary>The system's clipboard; null gives the runtime one of its own (<see cref="NullClipboard"/>).</summary>
     public IClipboard? Clipboard { get; init; }
 
+    /// <summary>The window's full-screen switch; null gives the runtime one that switches nothing (<see cref="NullScreenMode"/>).</summary>
+    public IScreenMode? ScreenMode { get; init; }
+
     /// <summary>
     /// Saves are written away from the frame (see <see cref="Storage.WriteQueue"/>); false, the
     /// default, writes them before <c>Save</c> returns, which is what a test that reads the file wants.

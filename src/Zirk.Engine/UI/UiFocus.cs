@@ -8,8 +8,8 @@ namespace Zirk.Engine.UI;
 /// <summary>
 /// The keyboard and gamepad focus: one button of the top layer (or of the game, with no layer up)
 /// that Enter, Space and a pad's south button press. Arrows (the D-pad, the stick) move it to the
-/// nearest button that way, so a grid moves in two dimensions and a list up and down, and past
-/// the last button that way on in reading order; Tab and Shift+Tab go through the buttons in
+/// nearest button that way in the same row (left, right) or column (up, down), so a grid moves in
+/// two dimensions and a list up and down, and with none there on in reading order; Tab and Shift+Tab go through the buttons in
 /// reading order, round and round. The pointer and the keys share it: hovering a button or
 /// pressing it gives it the focus. A layer's first focus is its default button
 /// (<see cref="UiButton.IsDefault"/>), or its first button in reading order; the game's, with no
@@ -93,7 +93,7 @@ internal sealed class UiFocus(UiSystem ui, FrameScan scan, UiHitTester hitTester
         }
         var area = UiPlacement.Find(button.Transform).Rect;
         // A slow breath, so the eye finds it without its flickering.
-        var alpha = 0.75f + 0.25f * MathF.Sin((float)(realTime * Math.PI * 2 * 0.8));
+        var alpha = ui.ReducedMotion ? 1f : 0.75f + 0.25f * MathF.Sin((float)(realTime * Math.PI * 2 * 0.8));
         Frame(frame, area, MarkGap + MarkWidth, MarkWidth + MarkEdge * 2, MarkEdgeColor);
         Frame(frame, area, MarkGap + MarkWidth - MarkEdge, MarkWidth, MarkColor.WithAlpha(MarkColor.A * alpha));
     }
@@ -232,23 +232,30 @@ internal sealed class UiFocus(UiSystem ui, FrameScan scan, UiHitTester hitTester
         return true;
     }
 
-    /// <summary>The button whose centre lies most nearly in <paramref name="direction"/> from <paramref name="from"/>, or null.</summary>
+    /// <summary>
+    /// The nearest button that way from <paramref name="from"/> among those in its beam (overlapping
+    /// it across the way of the move: the same row for left and right, the same column for up and
+    /// down), or null when none is, and the move goes on in reading order instead.
+    /// </summary>
     private UiButton? Nearest(Rect from, Vector2 direction)
     {
         var origin = from.Center;
+        var sideways = direction.X != 0;
         UiButton? best = null;
         var bestScore = float.MaxValue;
         foreach (var (button, area, _) in ordered)
         {
             var d = area.Center - origin;
             var along = Vector2.Dot(d, direction);
-            if (along <= 1f)
+            var inBeam = sideways
+                ? area.Top < from.Bottom && area.Bottom > from.Top
+                : area.Left < from.Right && area.Right > from.Left;
+            if (along <= 1f || !inBeam)
             {
                 continue;
             }
-            var across = MathF.Abs(direction.X != 0 ? d.Y : d.X);
             // Straight ahead beats a little nearer but off to the side.
-            var score = along + across * 2f;
+            var score = along + (MathF.Abs(sideways ? d.Y : d.X) * 2f);
             if (score < bestScore)
             {
                 bestScore = score;

@@ -48,6 +48,15 @@ public sealed class UiSystem
     /// </summary>
     public GameRandom EffectsRandom { get; }
 
+    /// <summary>
+    /// Every text that fits its box by shrinking (<see cref="UiText.BestFit"/>) asks for this many
+    /// times its size, and still shrinks to fit: the player's larger text.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
+    /// <summary>The player asked for calm: nothing moves, pulses or flashes for looks (the focus mark included).</summary>
+    public bool ReducedMotion { get; set; }
+
     public Vector2 WorldToCanvas(Vector3 world) => View.WorldToCanvas(world);
 
     public Vector3 CanvasToWorld(Vector2 canvas) => View.CanvasToWorld(canvas);

@@ -21,7 +21,7 @@ public sealed class UiText : UiGraphic
 
     public TextAlign Align { get; set; } = TextAlign.Center;
 
-    /// <summary>Shrinks the font so that the line fits the rectangle's width and height; never grows it.</summary>
+    /// <summary>Shrinks the font so that the line fits the rectangle's width and height; never grows it past <see cref="UiSystem.TextScale"/> times its size.</summary>
     public bool BestFit { get; set; }
 
     /// <summary>The smallest size <see cref="BestFit"/> goes down to.</summary>
@@ -70,15 +70,16 @@ public sealed class UiText : UiGraphic
     /// <summary>The best-fit size for a box; measured only when the text, the size or the box changes.</summary>
     private float FitSize(Vector2 box)
     {
+        var wanted = FontSize * Runtime.Ui.TextScale;
         if (string.IsNullOrEmpty(Text))
         {
-            return FontSize;
+            return wanted;
         }
-        if (string.Equals(fittedText, Text, StringComparison.Ordinal) && fittedFor == FontSize && fittedBox == box)
+        if (string.Equals(fittedText, Text, StringComparison.Ordinal) && fittedFor == wanted && fittedBox == box)
         {
             return fittedSize;
         }
-        var size = FontSize;
+        var size = wanted;
         if (box.Y > 0f && size > box.Y)
         {
             size = box.Y;
@@ -95,9 +96,9 @@ public sealed class UiText : UiGraphic
             }
         }
         fittedText = Text;
-        fittedFor = FontSize;
+        fittedFor = wanted;
         fittedBox = box;
-        fittedSize = MathF.Max(MathF.Min(size, FontSize), MathF.Min(MinFontSize, FontSize));
+        fittedSize = MathF.Max(MathF.Min(size, wanted), MathF.Min(MinFontSize, wanted));
         return fittedSize;
     }
 }

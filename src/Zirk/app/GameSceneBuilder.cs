@@ -10,6 +10,8 @@ public static class GameSceneBuilder
     {
         var theme = content.Theme;
         var sounds = new SoundBank(runtime);
+        // The keyboard's and the pad's focus is marked in the game's gold, edged in its ink.
+        runtime.Ui.SetFocusMarkColors(Theme.Gold, Theme.Ink.WithAlpha(0.9f));
 
         var managers = new GameObject(runtime, "GameManagers");
         var manager = managers.AddComponent<ZGameMgr>();
@@ -67,6 +69,10 @@ public static class GameSceneBuilder
         SharePanelBuilder.Build(runtime, theme, sounds);
         game.m_quitDialog = CoversBuilder.BuildQuitDialog(runtime, theme, sounds);
         game.m_pause = PauseBuilder.BuildPanel(runtime, game, theme, sounds);
+        var settings = SettingsBuilder.Build(runtime, theme, sounds);
+        game.m_pause.m_openSettings = settings.Open;
+        game.m_listButtons.Add(SettingsBuilder.BuildGear(hud, theme, settings));
+        PlayerOptions.Apply(runtime, GameContext.Of(runtime).Settings);
         manager.AddScene(game.m_pause);
         PauseBuilder.BuildCornerButton(hud, game, theme);
         managers.AddComponent<NoticeBoard>().m_notice = CoversBuilder.BuildNotice(runtime, theme, sounds);

@@ -19,5 +19,7 @@ internal sealed class HeadlessGameHost(int frames) : IGameHost
 
     public IClipboard Clipboard { get; } = new NullClipboard();
 
+    public IScreenMode ScreenMode { get; } = new NullScreenMode();
+
     public void Run(Runtime runtime) => host.Run(runtime);
 }

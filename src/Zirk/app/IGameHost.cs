@@ -17,6 +17,8 @@ internal interface IGameHost
 
     IClipboard Clipboard { get; }
 
+    IScreenMode ScreenMode { get; }
+
     /// <summary>Runs frames until the run ends or the game quits.</summary>
     void Run(Runtime runtime);
 }

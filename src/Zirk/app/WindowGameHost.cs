@@ -24,6 +24,8 @@ internal sealed class WindowGameHost(WindowHost host) : IGameHost, IDisposable
 
     public IClipboard Clipboard => host.Clipboard;
 
+    public IScreenMode ScreenMode => host.ScreenMode;
+
     public static WindowGameHost Open(LaunchOptions options, string dataDirectory)
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");

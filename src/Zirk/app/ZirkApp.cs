@@ -129,6 +129,7 @@ internal static class ZirkApp
                 SaveInBackground = true,
                 Audio = host.Audio,
                 Clipboard = host.Clipboard,
+                ScreenMode = host.ScreenMode,
             });
         }
         catch (Exception e)

@@ -69,6 +69,8 @@ public static class ArcadeBuilder
         featured.GetComponent<UiRect>()!.Place(Top, Top, Vector2.Zero, new Vector2(ListWidth, FeaturedHeight));
         var featuredLayout = featured.GameObject.AddComponent<UiLayoutElement>();
         arcade.FeaturedGame = featured;
+        // The keys start on the featured game.
+        featured.m_ButtonComponent.IsDefault = true;
         Text(list.GameObject, "AllGamesTitle", "MORE GAMES TO PLAY", new Vector2(0, FeaturedHeight + 48), new Vector2(ListWidth, 60), 40, Theme.Cream, anchor: Top);
 
         var view = Fill(list.GameObject, "GamesView");
@@ -117,6 +119,7 @@ public static class ArcadeBuilder
         Image(count.GameObject, "InstalledIcon", theme.Sprite("icon_check"), new Vector2(-78, 0), new Vector2(52, 52));
         arcade.Text_totalGamesDownload = Text(count.GameObject, "Text_totalGamesDownload", "", new Vector2(26, 0), new Vector2(150, 56), 42, Theme.Cream);
         Button(bar.GameObject, "ArcadeCloseButton", theme.Sprite("btn_close"), new Vector2(450, -6), new Vector2(130, 130), () => arcade.ButtonCallback(0));
+        KeyHint(bar.GameObject, "ArcadeCloseKey", "ESC", new Vector2(450, 78));
         return bar.GameObject.GetComponent<UiRect>()!;
     }
 

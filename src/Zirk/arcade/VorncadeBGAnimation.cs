@@ -26,7 +26,7 @@ public sealed class VorncadeBGAnimation : Component
 
     protected override void Update()
     {
-        if (gameMaterial is null)
+        if (gameMaterial is null || Motion.Reduced(Runtime))
         {
             return;
         }

@@ -55,6 +55,7 @@ public static class ChargeBuilder
         pad.GameObject.AddComponent<ZButton>();
 
         BuildTopBar(canvas, theme, sounds);
+        KeyHint(canvas, "VoltKeys", "HOLD SPACE   ESC LEAVE", new Vector2(0, -697), 700).Color = Ink.WithAlpha(0.8f);
         BuildTexts(canvas, game);
         BuildBattery(canvas, theme, game);
 

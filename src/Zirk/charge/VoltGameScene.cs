@@ -265,7 +265,7 @@ public sealed partial class VoltGameScene : MiniGamePanel
     {
         SetBackground(m_colorFail);
         m_textPerfect.Text = "FAIL!";
-        Runtime.Tweens.RotateZ(m_rootBatteryGroup, 3f, 0.1f).SetEase(Ease.InOutCubic).SetLoopPingPong(2);
+        Runtime.Tweens.RotateZ(m_rootBatteryGroup, Motion.Reduced(Runtime) ? 0f : 3f, 0.1f).SetEase(Ease.InOutCubic).SetLoopPingPong(2);
         m_eState = VOLTGAME_STATE.RESULTS;
         Runtime.Tweens.DelayedCall(1f, ShowPressAnyKey);
         ZAudioMgr.Instance?.PlaySFX(m_audioFail);

@@ -15,8 +15,8 @@ public sealed class Rotator : Component
     protected override void Start() => RotateTo();
 
     public void RotateTo() =>
-        Runtime.Tweens.RotateZ(GameObject, Degrees, Seconds).SetEase(Ease.InOutCubic).OnComplete(rotateFrom ??= RotateFrom);
+        Runtime.Tweens.RotateZ(GameObject, Motion.Reduced(Runtime) ? 0f : Degrees, Seconds).SetEase(Ease.InOutCubic).OnComplete(rotateFrom ??= RotateFrom);
 
     public void RotateFrom() =>
-        Runtime.Tweens.RotateZ(GameObject, -Degrees, Seconds).SetEase(Ease.InOutCubic).OnComplete(rotateTo ??= RotateTo);
+        Runtime.Tweens.RotateZ(GameObject, Motion.Reduced(Runtime) ? 0f : -Degrees, Seconds).SetEase(Ease.InOutCubic).OnComplete(rotateTo ??= RotateTo);
 }

@@ -41,6 +41,11 @@ public sealed class ScaleEaseInOut : Component
 
     protected override void Update()
     {
+        if (Motion.Reduced(Runtime))
+        {
+            Transform.LocalScale = new Vector3(m_NormalScale, m_NormalScale, 1f);
+            return;
+        }
         var seconds = Runtime.Time.UnscaledDeltaTime;
         m_currentTime += m_toInverse ? -seconds : seconds;
         // One period of the wave is all the clock needs: a clock that grows for days would lose

@@ -15,7 +15,8 @@ internal static class ScalePulse
 
     /// <summary>From the object's scale when the pulse starts, out to <paramref name="to"/> and back.</summary>
     public static Tween Play(GameObject target, Vector3 to, Ease ease, float seconds = LegSeconds) =>
-        target.Runtime.Tweens.Scale(target, to, seconds).SetEase(ease).SetLoopPingPong(2);
+        // With reduced motion the pulse keeps its time (what follows it waits as long) but stays put.
+        target.Runtime.Tweens.Scale(target, Motion.Reduced(target.Runtime) ? target.Transform.LocalScale : to, seconds).SetEase(ease).SetLoopPingPong(2);
 
     /// <summary>Out to a uniform <paramref name="scale"/> on every axis and back.</summary>
     public static Tween Play(GameObject target, float scale, Ease ease, float seconds = LegSeconds) =>

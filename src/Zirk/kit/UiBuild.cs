@@ -62,6 +62,10 @@ public static class UiBuild
         return image;
     }
 
+    /// <summary>A short line naming the key for something a key does where the key is not obvious ("ESC", "HOLD SPACE").</summary>
+    public static UiText KeyHint(GameObject parent, string name, string text, Vector2 position, float width = 160f, Vector2? anchor = null) =>
+        Text(parent, name, text, position, new Vector2(width, 40), 28, Theme.Cream.WithAlpha(0.85f), anchor: anchor);
+
     public static UiText Text(GameObject parent, string name, string text, Vector2 position, Vector2 size, float fontSize,
         Color? color = null, TextAlign align = TextAlign.Center, Vector2? anchor = null)
     {

@@ -42,7 +42,15 @@ public sealed class ZCameraMgr : Component
             var y = OriginalRot.Y + random.Range(-ShakeIntensity, ShakeIntensity) * 0.2f;
             var z = OriginalRot.Z + random.Range(-ShakeIntensity, ShakeIntensity) * 0.2f;
             var w = OriginalRot.W + random.Range(-ShakeIntensity, ShakeIntensity) * 0.2f;
-            Transform.Rotation = Quaternion.Normalize(new Quaternion(x, y, z, w));
+            // With the shake off the same numbers are drawn, so the round's next throws stay the same.
+            if (!GameContext.Current.Settings.Shake)
+            {
+                Transform.Position = OriginalPos;
+            }
+            else
+            {
+                Transform.Rotation = Quaternion.Normalize(new Quaternion(x, y, z, w));
+            }
             ShakeIntensity -= ShakeDecay;
         }
         else if (Shaking)

@@ -33,7 +33,7 @@ public sealed class ZHeartbeatAnim : Component
         {
             return;
         }
-        Runtime.Tweens.Scale(GameObject, new Vector3(scaleUp), timeScale).OnComplete(heartbeatDown ??= HeartbeatDown);
+        Runtime.Tweens.Scale(GameObject, new Vector3(Motion.Reduced(Runtime) ? defaultScale : scaleUp), timeScale).OnComplete(heartbeatDown ??= HeartbeatDown);
     }
 
     public void HeartbeatDown() =>

@@ -36,6 +36,16 @@ public sealed class ZObjectAnimator : Component
             restAlpha = colored?.Color.A ?? 1f;
         }
         running?.Cancel();
+        if (Motion.Reduced(Runtime))
+        {
+            // No wobble and no flashing: the object shows at rest.
+            Transform.LocalEulerZ = restDegrees;
+            if (colored is not null)
+            {
+                colored.Color = colored.Color.WithAlpha(restAlpha);
+            }
+            return;
+        }
         switch (animType)
         {
             case ANIM_TYPE.SHAKE_ONCE:

@@ -37,6 +37,7 @@ public static class ShopBuilder
         game.m_textHit2 = Text(canvas, "HitText2", "", new Vector2(40, 240), new Vector2(420, 70), 46, Theme.Cream, anchor: Top);
         game.m_textShopPrice = Text(canvas, "ShopPriceText", "", new Vector2(0, 305), new Vector2(700, 50), 32, Theme.Gold, anchor: Top);
         Button(canvas, "BackButton", theme.Sprite("btn_back"), new Vector2(-440, 130), new Vector2(130, 130), shop.Back, Top);
+        KeyHint(canvas, "BackKey", "ESC", new Vector2(-440, 218), anchor: Top);
 
         // The grid and the buttons stay clear of the advert banner along the bottom edge.
         var view = BuildView(canvas);

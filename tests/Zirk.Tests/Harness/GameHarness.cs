@@ -29,7 +29,8 @@ public sealed class GameHarness : IDisposable
             Input = new QueueInput(pending),
             Renderer = renderer,
         });
-        GameContext.Boot(Runtime, launch, opener);
+        // As the program does: the player's settings of this computer, read before the game starts.
+        GameContext.Boot(Runtime, launch, opener).Settings = SoundSetting.Load(dataDirectory, Runtime.Log, Runtime.DamagedFiles);
         GameScenes.Register(Runtime, ContentCheck.Run(Runtime));
     }
 
@@ -150,6 +151,19 @@ public sealed class GameHarness : IDisposable
     public void Press(GamepadButton button)
     {
         pending.Enqueue(s => s.PressGamepad(button));
+        Frames(1);
+    }
+
+    /// <summary>Presses the pad's button, keeps it down for the frames (this one included) and lets go in the next.</summary>
+    public void Hold(GamepadButton button, int frames)
+    {
+        pending.Enqueue(s =>
+        {
+            s.PressGamepad(button);
+            s.HoldGamepad(button);
+        });
+        Frames(frames);
+        pending.Enqueue(s => s.ReleaseGamepad(button));
         Frames(1);
     }
 

@@ -29,6 +29,7 @@ public static class LeaderboardBuilder
         Image(canvas, "LeaderboardIcon", theme.Sprite("icon_leaderboard"), new Vector2(-330, -830), new Vector2(100, 100));
         Text(canvas, "LeaderboardTitle", "LEADERBOARD", new Vector2(40, -830), new Vector2(620, 110), 84, Theme.Gold);
         Button(canvas, "LeaderboardClose", theme.Sprite("btn_close"), new Vector2(440, -830), new Vector2(140, 140), screen.Close).IsDefault = true;
+        KeyHint(canvas, "LeaderboardCloseKey", "ESC", new Vector2(440, -740));
 
         BuildTabs(canvas, theme, screen, modes, boards);
         screen.m_globalBoard = GlobalBoardBuilder.Build(canvas, theme);
