@@ -24,50 +24,64 @@ internal static unsafe class CompressedPicture
     public static string? TryRead(string file, out Image image)
     {
         image = default;
-        byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(file);
+            using var handle = File.OpenHandle(file);
+            var length = RandomAccess.GetLength(handle);
+            var header = new byte[HeaderBytes];
+            if (length < HeaderBytes || RandomAccess.Read(handle, header, 0) < HeaderBytes
+                || !header.AsSpan(0, 4).SequenceEqual("DDS "u8) || Int(header, 4) != 124)
+            {
+                return "it is not a DDS file";
+            }
+            int height = Int(header, 12), width = Int(header, 16), levels = Math.Max(1, Int(header, 28));
+            var fourCc = header.AsSpan(84, 4);
+            var (format, blockBytes) = fourCc.SequenceEqual("DXT1"u8) ? (PixelFormat.CompressedDxt1Rgb, 8)
+                : fourCc.SequenceEqual("DXT5"u8) ? (PixelFormat.CompressedDxt5Rgba, 16)
+                : (default(PixelFormat), 0);
+            if (blockBytes == 0)
+            {
+                return "its blocks are neither DXT1 nor DXT5";
+            }
+            long total = 0;
+            for (int level = 0, w = width, h = height; level < levels; level++, w /= 2, h /= 2)
+            {
+                // The upload sizes each level from its width and height: only whole blocks add up.
+                if (w < 4 || h < 4 || w % 4 != 0 || h % 4 != 0)
+                {
+                    return $"its level {level} is {w}x{h}, not whole 4x4 blocks";
+                }
+                total += (long)(w / 4) * (h / 4) * blockBytes;
+            }
+            if (HeaderBytes + total > length || total > int.MaxValue)
+            {
+                return $"it holds {length - HeaderBytes} bytes of blocks where {total} were expected";
+            }
+            // Straight from the file into the memory the upload reads: no copy of megabytes on the managed heap.
+            var data = (byte*)RL.MemAlloc((uint)total);
+            if (data is null)
+            {
+                return "there is no memory for it";
+            }
+            var into = new Span<byte>(data, (int)total);
+            var done = 0;
+            while (done < into.Length)
+            {
+                var read = RandomAccess.Read(handle, into[done..], HeaderBytes + done);
+                if (read <= 0)
+                {
+                    RL.MemFree(data);
+                    return "it ended while it was read";
+                }
+                done += read;
+            }
+            image = new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = format };
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return "it cannot be read (" + e.Message + ")";
         }
-        if (bytes.Length < HeaderBytes || !bytes.AsSpan(0, 4).SequenceEqual("DDS "u8) || Int(bytes, 4) != 124)
-        {
-            return "it is not a DDS file";
-        }
-        int height = Int(bytes, 12), width = Int(bytes, 16), levels = Math.Max(1, Int(bytes, 28));
-        var fourCc = bytes.AsSpan(84, 4);
-        var (format, blockBytes) = fourCc.SequenceEqual("DXT1"u8) ? (PixelFormat.CompressedDxt1Rgb, 8)
-            : fourCc.SequenceEqual("DXT5"u8) ? (PixelFormat.CompressedDxt5Rgba, 16)
-            : (default(PixelFormat), 0);
-        if (blockBytes == 0)
-        {
-            return "its blocks are neither DXT1 nor DXT5";
-        }
-        long total = 0;
-        for (int level = 0, w = width, h = height; level < levels; level++, w /= 2, h /= 2)
-        {
-            // The upload sizes each level from its width and height: only whole blocks add up.
-            if (w < 4 || h < 4 || w % 4 != 0 || h % 4 != 0)
-            {
-                return $"its level {level} is {w}x{h}, not whole 4x4 blocks";
-            }
-            total += (long)(w / 4) * (h / 4) * blockBytes;
-        }
-        if (HeaderBytes + total > bytes.Length)
-        {
-            return $"it holds {bytes.Length - HeaderBytes} bytes of blocks where {total} were expected";
-        }
-        var data = (byte*)RL.MemAlloc((uint)total);
-        if (data is null)
-        {
-            return "there is no memory for it";
-        }
-        bytes.AsSpan(HeaderBytes, (int)total).CopyTo(new Span<byte>(data, (int)total));
-        image = new Image { Data = data, Width = width, Height = height, Mipmaps = levels, Format = format };
-        return null;
     }
 
     private static int Int(byte[] bytes, int at) => BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(at, 4));

@@ -55,6 +55,8 @@ internal sealed class BenchGame : IDisposable
             // As the game's headless host: a renderer that draws nothing gets no draw list.
             Renderer = renderer ?? new NullRenderBackend { DrawsFrames = keepDrawList },
             Audio = audio,
+            // As the game saves: beside the frames, not inside them.
+            SaveInBackground = true,
         });
         runtime.Audio.Muted = true;
         if (player is not null)

@@ -58,6 +58,8 @@ public sealed class ReplayOverlay(IRenderBackend inner) : IRenderBackend
         }
     }
 
+    public bool DrawsFrames => inner.DrawsFrames;
+
     public Vector2 MeasureText(string text, float fontSize) => inner.MeasureText(text, fontSize);
 
     public bool Capture(string path) => inner.Capture(path);
