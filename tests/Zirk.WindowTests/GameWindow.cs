@@ -27,9 +27,12 @@ internal static class GameWindow
             Renderer = host.Renderer,
             Audio = host.Audio,
             Clipboard = host.Clipboard,
+            ScreenMode = host.ScreenMode,
         });
         runtime.Audio.Muted = true;
-        GameContext.Boot(runtime, new LaunchOptions { DataDirectory = dataFolder }, opener ?? new RecordingOpener());
+        // As the program does: the player's settings of this computer, read before the game starts.
+        GameContext.Boot(runtime, new LaunchOptions { DataDirectory = dataFolder }, opener ?? new RecordingOpener()).Settings =
+            SoundSetting.Load(dataFolder, runtime.Log, runtime.DamagedFiles);
         GameScenes.Register(runtime, ContentCheck.Run(runtime));
         runtime.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);

@@ -24,6 +24,11 @@ public sealed class Bird : BirdRule
     public GameObject? m_objectArrow2;
     public GameObject m_rootHeadshot = null!;
     public int hp = 1;
+
+    /// <summary>Under a bird that takes two arrows, until the first one lands.</summary>
+    public const string TwoHitsMark = "2 ARROWS";
+
+    public GameObject? m_objectTwoHits;
     public int currenthp;
 
     // Made once: a method group passed as a callback is a new delegate at every kill.
@@ -45,6 +50,7 @@ public sealed class Bird : BirdRule
             return;
         }
         currenthp -= 1;
+        m_objectTwoHits?.SetActive(false);
         if (currenthp < 1)
         {
             Kill(projectile);
@@ -197,6 +203,7 @@ public sealed class Bird : BirdRule
         Release(ref m_objectArrow);
         Release(ref m_objectArrow2);
         currenthp = hp;
+        m_objectTwoHits?.SetActive(hp > 1);
     }
 
     private static void Release(ref GameObject? projectile)

@@ -110,6 +110,7 @@ public sealed partial class BirdRange
         m_objectNewBest.SetActive(newBest);
         RefreshTexts();
         Runtime.Tweens.DelayedCall(1.5f, showResults ??= ShowResults);
+        RoundEnded?.Invoke();
     }
 
     /// <summary>The end card: the score, the birds shot, the best and the coins of the round, with replay and home.</summary>

@@ -157,6 +157,7 @@ public sealed partial class BirdRange : MiniGamePanel, IBirdRound
         }
         m_objectRocketButton.SetActive(true);
         RefreshTexts();
+        RoundStarted?.Invoke();
     }
 
     /// <summary>The end card's replay button.</summary>
@@ -164,6 +165,29 @@ public sealed partial class BirdRange : MiniGamePanel, IBirdRound
     {
         PlayButtonSound();
         SetupRound();
+    }
+
+    /// <summary>The projectiles out of the quiver fly their physics step (see <see cref="RangeProjectile.Step"/>).</summary>
+    protected override void FixedUpdate()
+    {
+        if (!m_isOpen)
+        {
+            return;
+        }
+        foreach (var p in m_listArrows)
+        {
+            if (p.GameObject.ActiveInHierarchy)
+            {
+                p.Step();
+            }
+        }
+        foreach (var p in m_listRockets)
+        {
+            if (p.GameObject.ActiveInHierarchy)
+            {
+                p.Step();
+            }
+        }
     }
 
     protected override void Update()

@@ -125,7 +125,18 @@ public static class BirdRangeBuilder
         label.Color = Theme.Cream;
         label.SortingOrder = 40;
 
+        // A big bird says so in words, not only by its size and colour.
+        var twoHits = new GameObject(runtime, "TwoHits", go.Transform);
+        twoHits.Transform.LocalPosition = new Vector3(0, -0.95f, 0);
+        var twoHitsLabel = twoHits.AddComponent<TextLabel>();
+        twoHitsLabel.Text = Bird.TwoHitsMark;
+        twoHitsLabel.FontSize = 0.45f;
+        twoHitsLabel.Color = Theme.Gold;
+        twoHitsLabel.SortingOrder = 40;
+        twoHits.SetActive(false);
+
         var bird = go.AddComponent<Bird>();
+        bird.m_objectTwoHits = twoHits;
         bird.m_round = range;
         bird.m_rootHeadshot = head;
         bird.m_textChant = label;

@@ -57,8 +57,17 @@ public sealed class RangeProjectile : Component
         Box.Enabled = false;
     }
 
-    protected override void FixedUpdate()
+    /// <summary>
+    /// One physics step of flight, called by the range at each fixed step (so that a projectile
+    /// flies the same from its first step after launch, whether or not its own components have
+    /// started yet): the speed cap, and a rocket's push.
+    /// </summary>
+    public void Step()
     {
+        if (GetComponent<Rocket>() is { } rocket)
+        {
+            rocket.Push();
+        }
         if (!IsFlying)
         {
             return;

@@ -127,6 +127,11 @@ public static class ChargeBuilder
         var windowRect = window.GetComponent<UiRect>()!;
         windowRect.Pivot = new Vector2(0, 0.5f);
         game.m_rectWindow = windowRect;
+        foreach (var (name, edge) in new[] { ("VoltWindowStart", 0f), ("VoltWindowEnd", 1f) })
+        {
+            var mark = Image(window.GameObject, name, theme.Sprite("white"), Vector2.Zero, new Vector2(10 / PixelsPerUnit, TrackSize.Y + 60 / PixelsPerUnit), Theme.Cream, anchor: new Vector2(edge, 0.5f));
+            mark.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
+        }
         game.m_trackWidth = TrackSize.X;
 
         Image(battery.GameObject, "VoltShell", theme.Sprite("charge_battery"), Vector2.Zero, ShellSize);

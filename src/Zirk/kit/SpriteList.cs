@@ -17,7 +17,7 @@ public static class SpriteList
             "btn_play", "btn_rate", "btn_replay", "btn_share", "btn_shop", "btn_sound_off", "btn_sound_on",
             "button_pill_blue", "button_pill_green", "button_pill_orange", "button_pill_red", "button_round_purple", "coin",
             "fx_confetti", "fx_crumb", "fx_glow", "fx_rays", "fx_ring", "fx_smoke", "fx_spark", "gift",
-            "icon_check", "icon_leaderboard", "icon_video", "panel", "panel_small", "panel_wide",
+            "icon_check", "icon_leaderboard", "icon_lock", "icon_video", "panel", "panel_small", "panel_wide",
             "plate_gold", "plate_none", "plate_platinum", "plate_silver", "question",
             "ribbon_blue", "ribbon_gold", "ribbon_red", "shop_cell", "skewer", "skewer_shaft", "tag", "topbar", "white",
         ],

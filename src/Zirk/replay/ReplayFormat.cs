@@ -25,7 +25,8 @@ public sealed class ReplayFormatException(string message) : Exception(message);
 /// seed (4 bytes), mode, level, attempts, rubber band tries (numbers), the pieces (8-byte mask),
 /// coins, best, purchase count, current piece, newest-piece interval, owned-piece chance
 /// (numbers), time scale (4-byte float), fixed-step backlog (8-byte float), pool cursor (number),
-/// day (4 bytes); the result: score, catches, coins earned (signed numbers), outcome (byte), the
+/// day (4 bytes), the bird range's aim (three 4-byte floats: the angle and the pointer), whether
+/// the privacy notice had been accepted (byte); the result: score, catches, coins earned (signed numbers), outcome (byte), the
 /// round's trace (4 bytes, see <see cref="RoundResult"/>); then
 /// the number of frames and the frames. Numbers are 7-bit groups, low first, high bit set while
 /// more follow; signed ones are zigzagged first.
@@ -136,6 +137,10 @@ public static class ReplayFormat
         w.Write(s.FixedStepBacklog);
         Number(w, s.PoolCursor);
         w.Write(s.Day);
+        w.Write(s.AimAngle);
+        w.Write(s.AimPointer.X);
+        w.Write(s.AimPointer.Y);
+        w.Write(s.ConsentGiven);
 
         var result = replay.Result;
         Number(w, result.Score);
@@ -174,6 +179,9 @@ public static class ReplayFormat
             FixedStepBacklog = r.ReadDouble(),
             PoolCursor = Number(r),
             Day = r.ReadInt32(),
+            AimAngle = r.ReadSingle(),
+            AimPointer = new Vector2(r.ReadSingle(), r.ReadSingle()),
+            ConsentGiven = r.ReadBoolean(),
         };
         var result = new RoundResult(Number(r), Number(r), Number(r), Enum<RoundOutcome>(r.ReadByte(), "outcome"), r.ReadUInt32());
         var count = r.Read7BitEncodedInt();

@@ -170,7 +170,7 @@ public sealed class ReplayLibrary
 
     private string NewName(RoundReplay replay)
     {
-        var stem = (replay.Kind == ReplayKind.Daily ? "daily-" : "round-") + replay.PlayedAt.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        var stem = (replay.Kind switch { ReplayKind.Daily => "daily-", ReplayKind.Range => "range-", _ => "round-" }) + replay.PlayedAt.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         var name = stem + Extension;
         for (var n = 2; known.ContainsKey(name) || damaged.Contains(name) || File.Exists(Path.Combine(folder, name)); n++)
         {

@@ -85,7 +85,14 @@ public sealed class ReplayRun : IShownRound
         game.m_currentBird = start.CurrentBird;
         game.m_currentRubberBandTries = start.RubberBandTries;
         game.m_nextRoundSeed = start.Seed;
-        if (replay.Kind == ReplayKind.Daily)
+        if (replay.Kind == ReplayKind.Range)
+        {
+            recorder.NextRangeSeed = start.Seed;
+            var range = BirdRange.instance ?? throw new InvalidOperationException("the game has no bird range");
+            range.Open();
+            range.AimState = (start.AimAngle, start.AimPointer);
+        }
+        else if (replay.Kind == ReplayKind.Daily)
         {
             game.PlayDaily(start.Day);
         }
@@ -140,7 +147,10 @@ public sealed class ReplayRun : IShownRound
     /// <summary>The store the round read when it began: its mode, level, counters, coins and pieces.</summary>
     private static void WriteStart(PreferenceStore prefs, RoundStart start)
     {
-        prefs.SetInt(PrefKeys.PrivacyOk, 1);
+        if (start.ConsentGiven)
+        {
+            prefs.SetInt(PrefKeys.PrivacyOk, 1);
+        }
         prefs.SetInt(PrefKeys.Mode, start.Day != 0 ? prefs.GetInt(PrefKeys.Mode) : start.Mode);
         prefs.SetInt(PrefKeys.Classic, start.Best);
         if (start.Day == 0 && PrefKeys.LevelKeyOf(start.Mode) is { } key && key != PrefKeys.Classic)

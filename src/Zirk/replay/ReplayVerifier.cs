@@ -123,6 +123,8 @@ public sealed class ReplayVerifier(string contentRoot)
             ("newest piece every", recorded.NewestPieceEvery, got.NewestPieceEvery), ("owned piece chance", recorded.OwnedPieceChance, got.OwnedPieceChance),
             ("time scale", recorded.TimeScale, got.TimeScale), ("step backlog", recorded.FixedStepBacklog, got.FixedStepBacklog),
             ("pool", recorded.PoolCursor, got.PoolCursor), ("day", recorded.Day, got.Day),
+            ("aim", recorded.AimAngle, got.AimAngle), ("aim pointer", recorded.AimPointer, got.AimPointer),
+            ("consent", recorded.ConsentGiven, got.ConsentGiven),
         ];
         return values.Where(v => !v.A.Equals(v.B)).Select(v => $"{v.Name} {v.B}, recorded {v.A}");
     }

@@ -62,6 +62,6 @@ internal static class ReplayWindow
 
     /// <summary>What the banner calls the round: its mode (or the day's challenge) and when it was played.</summary>
     public static string Title(RoundReplay replay) =>
-        (replay.Kind == ReplayKind.Daily ? "DAILY " + DailyChallenge.DateOf(replay.Start.Day).ToString("d MMM", System.Globalization.CultureInfo.InvariantCulture).ToUpperInvariant()
+        replay.Kind == ReplayKind.Range ? "BIRD RANGE" : (replay.Kind == ReplayKind.Daily ? "DAILY " + DailyChallenge.DateOf(replay.Start.Day).ToString("d MMM", System.Globalization.CultureInfo.InvariantCulture).ToUpperInvariant()
             : replay.Start.Mode == (int)GAME_MODES.QUICK ? "QUICK LEVEL " + replay.Start.Level : "CLASSIC");
 }

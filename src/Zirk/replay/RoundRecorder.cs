@@ -23,10 +23,17 @@ public sealed class RoundRecorder : Component
     private string? awaitingPostFile;
     private LocalLeaderboard? board;
     private uint trace;
+    private BirdRange? range;
+    private ReplayKind kind;
+    private int rangeSeed;
+    private int lastRangeScore;
     private byte[]? contentHash;
 
     /// <summary>Where finished replays are kept; null keeps none.</summary>
     public ReplayLibrary? Library { get; set; }
+
+    /// <summary>A replay sets the seed its bird range round began from; a played one draws its own.</summary>
+    internal int? NextRangeSeed { get; set; }
 
     /// <summary>The screen kept rounds are shown on.</summary>
     public ReplayScreen? Screen { get; set; }
@@ -66,6 +73,12 @@ public sealed class RoundRecorder : Component
             game.Thrown += OnThrown;
             game.characterInstance.Caught += OnCaught;
         }
+        range = BirdRange.instance;
+        if (range is not null)
+        {
+            range.RoundStarted += OnRangeStarted;
+            range.RoundEnded += OnRangeEnded;
+        }
         if (GameServices.Active is LocalGameServices local)
         {
             board = local.Leaderboard;
@@ -84,6 +97,11 @@ public sealed class RoundRecorder : Component
             game.Thrown -= OnThrown;
             game.characterInstance.Caught -= OnCaught;
         }
+        if (range is not null)
+        {
+            range.RoundStarted -= OnRangeStarted;
+            range.RoundEnded -= OnRangeEnded;
+        }
         if (board is not null)
         {
             board.Recorded -= OnPosted;
@@ -94,17 +112,40 @@ public sealed class RoundRecorder : Component
     {
         frames?.End();
         startPending = true;
+        kind = game!.IsDaily ? ReplayKind.Daily : ReplayKind.Round;
+        playedAt = DateTime.Now;
+    }
+
+    private void OnRangeStarted()
+    {
+        frames?.End();
+        startPending = true;
+        kind = ReplayKind.Range;
+        rangeSeed = NextRangeSeed ?? Runtime.Random.Range(int.MinValue, int.MaxValue);
+        NextRangeSeed = null;
         playedAt = DateTime.Now;
     }
 
     private void OnInputPolled(float seconds, InputState input)
     {
+        if (IsRecording && kind == ReplayKind.Range && range!.m_currentScore != lastRangeScore)
+        {
+            // The range's course: the frame each score came in.
+            lastRangeScore = range.m_currentScore;
+            Mix(3, frames!.Frames.Count, lastRangeScore, range.m_currentKills, range.m_currentCoins);
+        }
         if (!startPending || game is null)
         {
             return;
         }
         startPending = false;
         start = Capture(game);
+        if (kind == ReplayKind.Range)
+        {
+            var (angle, pointer) = range!.AimState;
+            start = start with { Seed = rangeSeed, Mode = 0, Level = 0, Day = 0, AimAngle = angle, AimPointer = pointer };
+            lastRangeScore = 0;
+        }
         coinsAtStart = game.m_currentHits;
         trace = 0;
         Runtime.Random.Reseed(start.Seed);
@@ -141,6 +182,7 @@ public sealed class RoundRecorder : Component
             FixedStepBacklog = Runtime.FixedStepBacklog,
             PoolCursor = pool,
             Day = g.m_dailyDay,
+            ConsentGiven = prefs.HasKey(PrefKeys.PrivacyOk),
         };
     }
 
@@ -169,7 +211,23 @@ public sealed class RoundRecorder : Component
 
     private void OnRoundEnded(RoundOutcome outcome)
     {
-        if (frames is not { IsRecording: true } || start is null || game is null)
+        if (kind != ReplayKind.Range && game is not null)
+        {
+            Finish(new RoundResult(game.m_currentScore, game.m_roundCatches, game.m_currentHits - coinsAtStart, outcome, trace));
+        }
+    }
+
+    private void OnRangeEnded()
+    {
+        if (kind == ReplayKind.Range && range is not null)
+        {
+            Finish(new RoundResult(range.m_currentScore, range.m_currentKills, range.m_currentCoins, RoundOutcome.Missed, trace));
+        }
+    }
+
+    private void Finish(RoundResult result)
+    {
+        if (frames is not { IsRecording: true } || start is null)
         {
             return;
         }
@@ -178,10 +236,10 @@ public sealed class RoundRecorder : Component
         {
             GameVersion = ContentFingerprint.GameVersion,
             ContentHash = ContentRoot.Length == 0 ? [] : contentHash ??= ContentFingerprint.Of(ContentRoot),
-            Kind = start.Day != 0 ? ReplayKind.Daily : ReplayKind.Round,
+            Kind = kind,
             Start = start,
             Frames = [.. frames.Frames],
-            Result = new RoundResult(game.m_currentScore, game.m_roundCatches, game.m_currentHits - coinsAtStart, outcome, trace),
+            Result = result,
             PlayedAt = playedAt,
         };
         Last = replay;

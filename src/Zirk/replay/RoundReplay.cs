@@ -10,6 +10,9 @@ public enum ReplayKind
 
     /// <summary>The day's challenge: a classic round from the date's seed with the same pieces for everyone.</summary>
     Daily = 1,
+
+    /// <summary>A round of the bird range.</summary>
+    Range = 2,
 }
 
 /// <summary>How a round ended.</summary>
@@ -67,6 +70,15 @@ public sealed record RoundStart
 
     /// <summary>The day of a daily challenge as yyyymmdd, else 0.</summary>
     public int Day { get; init; }
+
+    /// <summary>In the bird range: the bow's angle (radians from straight up) as the last round left it.</summary>
+    public float AimAngle { get; init; }
+
+    /// <summary>In the bird range: the pointer the bow last followed (canvas pixels; not a number before any).</summary>
+    public System.Numerics.Vector2 AimPointer { get; init; }
+
+    /// <summary>The privacy notice had been accepted; when not, it stands in front of the round and takes its first taps.</summary>
+    public bool ConsentGiven { get; init; } = true;
 }
 
 /// <summary>

@@ -62,6 +62,8 @@ public static class ShopBuilder
             var picture = Image(cell.GameObject, "Picture", theme.ContentSprite(entry.sprite), new Vector2(0, -30), new Vector2(190, 190));
             Breathe(picture.GameObject);
             var question = Image(cell.GameObject, "Question", theme.Sprite("question"), new Vector2(0, -30), new Vector2(150, 150));
+            // Shown with the question mark: a card not bought yet is locked, and says so by a shape too.
+            Image(question.GameObject, "Lock", theme.Sprite("icon_lock"), new Vector2(-80, -70), new Vector2(52, 52));
             var owned = Image(cell.GameObject, "Owned", theme.Sprite("icon_check"), new Vector2(80, -110), new Vector2(56, 56));
             // Long names shrink to keep a margin inside the card's edges.
             var label = Text(cell.GameObject, "Name", entry.name, new Vector2(0, 105), new Vector2(186, 46), 30, Theme.Cream);

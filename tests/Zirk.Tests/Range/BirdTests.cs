@@ -285,15 +285,16 @@ public sealed class BirdTests
     }
 
     [Fact]
-    public void A_rocket_pushes_itself_35_along_its_own_up_axis_every_physics_step()
+    public void A_rocket_pushes_itself_35_along_its_own_up_axis_every_physics_step_from_its_first()
     {
         using var game = GameHarness.Boot();
-        var rocket = Projectile(game.Runtime, Away, rocket: true);
-        rocket.Transform.EulerZ = 90f;
-        var body = rocket.GetComponent<Rigidbody2D>()!;
-        // Its steps begin once it has started.
+        var range = BirdRange.instance!;
+        range.Open();
         game.Frames(1);
-        body.Velocity = Vector2.Zero;
+        // Never launched before: its own components have not started when its first step comes.
+        var rocket = range.m_listRockets[0];
+        var body = rocket.GetComponent<Rigidbody2D>()!;
+        rocket.Launch(range.m_rootField.Transform, Away, new Vector2(-1, 0), 0f);
 
         var steps = game.Runtime.Time.FixedStepCount;
         game.Seconds(0.5f);

@@ -11,7 +11,9 @@ namespace Zirk.Tests.Replay;
 /// </summary>
 internal static class LiveRounds
 {
-    public static List<RoundReplay> Play(string dataDirectory, int rounds, AutoplayMode mode = AutoplayMode.Random, GAME_MODES playMode = GAME_MODES.CLASSIC, int seed = 4)
+    /// <param name="range">Start in the bird range, as --range does: the autoplayer plays its rounds there first.</param>
+    /// <param name="consent">The privacy notice was accepted before; otherwise the autoplayer accepts it.</param>
+    public static List<RoundReplay> Play(string dataDirectory, int rounds, AutoplayMode mode = AutoplayMode.Random, GAME_MODES playMode = GAME_MODES.CLASSIC, int seed = 4, bool range = false, bool consent = true)
     {
         var autoplayer = new Autoplayer(mode, playMode, seed, rounds, TextWriter.Null);
         var runtime = new Runtime(new RuntimeOptions
@@ -22,9 +24,12 @@ internal static class LiveRounds
             Input = autoplayer,
         });
         autoplayer.Runtime = runtime;
-        GameContext.Boot(runtime, new LaunchOptions { Headless = true, DataDirectory = dataDirectory });
+        GameContext.Boot(runtime, new LaunchOptions { Headless = true, DataDirectory = dataDirectory, Range = range });
         GameScenes.Register(runtime, ContentCheck.Run(runtime));
-        runtime.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
+        if (consent)
+        {
+            runtime.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
+        }
         runtime.Scenes.LoadSceneNow(GameScenes.Game);
         var replays = new List<RoundReplay>();
         runtime.RunFrame(1f / 60f);

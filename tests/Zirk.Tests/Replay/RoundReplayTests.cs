@@ -30,6 +30,24 @@ public sealed class RoundReplayTests : IDisposable
     }
 
     [Fact]
+    public void Bird_range_rounds_replay_to_the_same_result_the_first_of_a_launch_under_the_privacy_notice_too()
+    {
+        // No consent yet: the notice stands in front of the range's first round and takes its first taps.
+        var replays = LiveRounds.Play(folder, rounds: 1, AutoplayMode.Perfect, seed: 7, range: true, consent: false);
+
+        var range = replays.Where(r => r.Kind == ReplayKind.Range).ToList();
+        Assert.Equal(3, range.Count);
+        Assert.False(range[0].Start.ConsentGiven);
+        Assert.Contains(range, r => r.Result.Catches == 30);
+        foreach (var replay in range)
+        {
+            var verdict = Verifier.Verify(ReplayFormat.Write(replay));
+            Assert.True(verdict.IsReproduced, verdict.Summary);
+        }
+        Assert.Equal(3, Directory.GetFiles(Path.Combine(folder, ReplayLibrary.FolderName), "range-*").Length);
+    }
+
+    [Fact]
     public void A_changed_input_or_a_changed_byte_fails_verification()
     {
         var replay = LiveRounds.Play(folder, rounds: 1, AutoplayMode.Perfect).Single();
