@@ -16,29 +16,29 @@ public sealed class DataFolderSafetyTests : IDisposable
     [Fact]
     public void A_second_copy_on_the_same_folder_says_so_in_one_line_exits_non_zero_and_touches_nothing()
     {
+        // A folder a game has played in, held as a running copy holds it. The holder here is this
+        // test, not a running game, which goes on saving (its offers pay and save as their time comes)
+        // and so could change the folder while the second copy is looked at.
+        Assert.Equal(0, ChildGame.Run("--headless", "--frames", "400", "--data-dir", dataDir).Code);
+        using (var held = DataFolderLock.TryTake(dataDir, out _, out var problem))
+        {
+            Assert.True(held is not null, problem);
+            var before = Snapshot();
+
+            var (code, stdout, stderr) = ChildGame.Run("--headless", "--frames", "30", "--data-dir", dataDir);
+
+            Assert.Equal(ZirkApp.ExitAlreadyRunning, code);
+            Assert.Equal($"zirk: the game is already running with the data folder {dataDir}", stderr.TrimEnd('\n'));
+            Assert.Equal("", stdout);
+            Assert.Equal(before, Snapshot());
+        }
+
+        // A running copy keeps the second out too, and the lock goes with the process that held it,
+        // however it ended. The copy has started once its own log names the data folder.
+        File.Delete(Path.Combine(dataDir, LogFile.FileName));
         using var first = ChildGame.Start("--headless", "--frames", "100000000", "--data-dir", dataDir);
-        // Its start saves twice: the first-launch defaults, then the first round's set-up. The
-        // banner's load, half a second of game time later, is the last line it logs while idle.
-        WaitUntil(() => File.Exists(PrefsFile + ".bak") && ReadShared(Path.Combine(dataDir, LogFile.FileName)) is var log
-            && log.Contains("data folder") && log.Contains("House adverts: banner"));
-        var before = Snapshot();
-
-        var (code, stdout, stderr) = ChildGame.Run("--headless", "--frames", "30", "--data-dir", dataDir);
-
-        Assert.Equal(ZirkApp.ExitAlreadyRunning, code);
-        Assert.Equal($"zirk: the game is already running with the data folder {dataDir}", stderr.TrimEnd('\n'));
-        Assert.Equal("", stdout);
-        var after = Snapshot();
-        // The first copy may still be writing its own start-up lines to the log; the second copy
-        // must add none (it would start with its launch line) and must leave every other file as it was.
-        var (logBefore, logAfter) = (before[LogFile.FileName], after[LogFile.FileName]);
-        Assert.StartsWith(logBefore, logAfter, StringComparison.Ordinal);
-        Assert.Single(logAfter.Split('\n'), line => line.Contains("zirk: seed ", StringComparison.Ordinal));
-        before.Remove(LogFile.FileName);
-        after.Remove(LogFile.FileName);
-        Assert.Equal(before, after);
-
-        // The lock goes with the process that held it, however it ended.
+        WaitUntil(() => ReadShared(Path.Combine(dataDir, LogFile.FileName)).Contains("data folder", StringComparison.Ordinal));
+        Assert.Equal(ZirkApp.ExitAlreadyRunning, ChildGame.Run("--headless", "--frames", "30", "--data-dir", dataDir).Code);
         first.Kill();
         Assert.Equal(0, ChildGame.Run("--headless", "--frames", "30", "--data-dir", dataDir).Code);
     }
