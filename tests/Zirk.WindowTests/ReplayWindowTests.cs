@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zirk.Engine.Raylib;
 using Zirk.Engine.UI;
+using Zirk.Tests.App;
 
 namespace Zirk.WindowTests;
 
@@ -47,6 +48,26 @@ public sealed class ReplayWindowTests
         Assert.True(played.Frames.Count > 60, $"{played.Frames.Count} frames");
         var verdict = new ReplayVerifier(content).Verify(ReplayFormat.Write(played));
         Assert.True(verdict.IsReproduced, verdict.Summary);
+    }
+
+    [WindowFact]
+    public void A_kept_round_plays_in_a_window_of_its_own_and_its_close_button_ends_it_with_0()
+    {
+        using var folder = new TempFolder();
+        var (played, _, playErrors) = ChildGame.Run("--headless", "--autoplay", "random", "--rounds", "1", "--data-dir", folder.Path);
+        Assert.True(played == 0, playErrors);
+        var file = Directory.GetFiles(Path.Combine(folder.Path, ReplayLibrary.FolderName)).Single();
+
+        using var child = ChildGame.Start("--replay", file, "--mute");
+        child.WaitUntil(() => XClicks.IsShown("Zirk"), "showed the replay's window");
+        Thread.Sleep(1500);
+        using (var x = new XClicks("Zirk"))
+        {
+            x.RequestClose();
+        }
+
+        var (code, _, stderr) = child.WaitForExit();
+        Assert.True(code == 0, stderr);
     }
 
     private static void Click(XClicks clicks, Vector2 at)

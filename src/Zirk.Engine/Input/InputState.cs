@@ -28,7 +28,7 @@ public sealed class InputState
 
     /// <summary>
     /// The game's tap: the pointer went down or Space was pressed this frame, and no button took
-    /// it (a press on a button, or Space pressing the default button, is not also a tap).
+    /// it (a press on a button, or Space pressing the button in focus, is not also a tap).
     /// </summary>
     public bool TapPressed => (PointerPressed || IsKeyPressed(Key.Space)) && !TakenByButton;
 

@@ -19,8 +19,9 @@ public class UiButton : Component
     public bool Interactable { get; set; } = true;
 
     /// <summary>
-    /// The panel's default button: Enter or Space presses it, as a click would, while it is the
-    /// top-most thing at its own centre (so a panel or dialog over it keeps the keys from it).
+    /// The panel's default button: it takes the keyboard's and the pad's focus first when its panel
+    /// comes up (so Enter or Space presses it, as a click would), while it is the top-most thing at
+    /// its own centre (a panel or dialog over it keeps the keys from it). See <see cref="UiFocus"/>.
     /// </summary>
     public bool IsDefault { get; set; }
 

@@ -93,7 +93,7 @@ internal sealed class UiFocus(UiSystem ui, FrameScan scan, UiHitTester hitTester
         }
         var area = UiPlacement.Find(button.Transform).Rect;
         // A slow breath, so the eye finds it without its flickering.
-        var alpha = ui.ReducedMotion ? 1f : 0.75f + 0.25f * MathF.Sin((float)(realTime * Math.PI * 2 * 0.8));
+        var alpha = ui.ReducedMotion ? 1f : 0.85f + 0.15f * MathF.Sin((float)(realTime * Math.PI * 2 * 0.8));
         Frame(frame, area, MarkGap + MarkWidth, MarkWidth + MarkEdge * 2, MarkEdgeColor);
         Frame(frame, area, MarkGap + MarkWidth - MarkEdge, MarkWidth, MarkColor.WithAlpha(MarkColor.A * alpha));
     }

@@ -221,7 +221,8 @@ public static class BirdRangeBuilder
         range.m_objectRocketArmed = Image(rocket, "RocketArmed", theme.Sprite("fx_ring"), Vector2.Zero, new Vector2(250, 250), Theme.Gold).GameObject;
         range.m_textRockets = Text(rocket, "RocketCount", "", new Vector2(62, 66), new Vector2(120, 64), 46, Theme.Cream);
         Text(rocket, "RocketLabel", "ROCKET (R)", new Vector2(0, -118), new Vector2(260, 50), 34, Theme.Cream);
-        Text(panel, "RangeKeysHint", "ARROWS AIM   R ROCKET   ESC BACK", new Vector2(0, -40), new Vector2(1000, 44), 30, Theme.Cream.WithAlpha(0.8f), anchor: Bottom);
+        // Under the best, clear of the birds' way and of the banner along the bottom.
+        KeyHint(panel, "RangeKeysHint", "ARROWS AIM   R ROCKET   ESC BACK", new Vector2(0, 446), 700, Top);
         range.m_objectRocketButton = rocket;
 
         BuildResults(panel, range, theme);

@@ -44,6 +44,8 @@ internal static class ReplayWindow
                 run.Runtime.Audio.Muted = options.Mute;
                 var viewer = new ReplayViewer(run, overlay, host.Input);
                 viewer.Back += run.Runtime.Quit;
+                // The window's loop ends by shutting the replay's game down, which is the replay's own.
+                using var replaysOwn = GameContext.Enter(GameContext.Of(run.Runtime));
                 host.Run(run.Runtime, viewer.Turn);
             }
             return ZirkApp.ExitOk;

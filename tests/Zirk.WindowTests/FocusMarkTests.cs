@@ -1,0 +1,47 @@
+using Zirk.Engine.UI;
+
+namespace Zirk.WindowTests;
+
+/// <summary>The keyboard's and the pad's focus shows in the real window as a gold frame round its button.</summary>
+public sealed class FocusMarkTests
+{
+    [WindowFact]
+    public void The_mark_shows_round_the_button_in_focus_and_moves_with_the_focus()
+    {
+        using var game = new ShownGame();
+        game.Seconds(1f);
+        var ui = game.Runtime.Ui;
+        var play = ui.FindButton("PlayButton")!;
+        var shop = ui.FindButton("ShopButton")!;
+        Assert.Same(play, ui.Focused);
+
+        var first = game.Capture("play");
+        Assert.True(MarkedAbove(game, first, play), "no mark above the play button");
+        Assert.False(MarkedAbove(game, first, shop), "a mark above the shop button");
+
+        ui.Focus(shop);
+        game.Frames(2);
+        var second = game.Capture("shop");
+        Assert.True(MarkedAbove(game, second, shop), "no mark above the shop button");
+        Assert.False(MarkedAbove(game, second, play), "the mark stayed above the play button");
+    }
+
+    /// <summary>Gold pixels in the column over the button's middle, in the band just above it where the mark's top bar lies.</summary>
+    private static bool MarkedAbove(ShownGame game, Picture picture, UiButton button)
+    {
+        var area = button.GetComponent<UiRect>()!.CanvasRect;
+        var (left, top, right, bottom) = game.Pixels(new Rect(area.Center.X - 1, area.Top - 26, 2, 22));
+        var x = (left + right) / 2;
+        var gold = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            var (r, g, b) = picture.At(x, y);
+            // The mark's gold at any point of its slow breath: not the orange, brown or cream of the art.
+            if (r >= 120 && g >= 0.7 * r && g <= 0.9 * r && b <= 0.6 * g)
+            {
+                gold++;
+            }
+        }
+        return gold >= 2;
+    }
+}
