@@ -26,6 +26,26 @@ public sealed class FocusMarkTests
         Assert.False(MarkedAbove(game, second, play), "the mark stayed above the play button");
     }
 
+    [WindowFact]
+    public void A_picture_taken_for_sharing_shows_the_game_without_the_mark()
+    {
+        using var game = new ShownGame();
+        game.Seconds(1f);
+        var play = game.Runtime.Ui.FindButton("PlayButton")!;
+        var path = Path.Combine(game.Runtime.DataDirectory!, "shared.png");
+
+        var request = new RendererCapture(game.Runtime).CaptureScreenshot(path);
+        for (var frame = 0; request.State == CaptureState.Pending && frame < 30; frame++)
+        {
+            game.Frames(1);
+        }
+
+        Assert.Equal(CaptureState.Written, request.State);
+        Assert.False(MarkedAbove(game, Png.Read(path), play), "the shared picture shows the focus mark");
+        game.Frames(2);
+        Assert.True(MarkedAbove(game, game.Capture("after"), play), "the mark did not come back");
+    }
+
     /// <summary>Gold pixels in the column over the button's middle, in the band just above it where the mark's top bar lies.</summary>
     private static bool MarkedAbove(ShownGame game, Picture picture, UiButton button)
     {

@@ -128,6 +128,9 @@ public sealed class UiSystem
     /// <summary>Gives the focus to a button of the top layer (a panel that knows where the player wants to be).</summary>
     public void Focus(UiButton? button) => focus.Set(button);
 
+    /// <summary>Whether the focus mark is drawn; off while a picture of the game is taken, so the picture shows the game alone.</summary>
+    public bool ShowsFocusMark { get; set; } = true;
+
     /// <summary>The focus mark's colours: its own, and the edge around it.</summary>
     public void SetFocusMarkColors(Color mark, Color edge)
     {
@@ -190,7 +193,10 @@ public sealed class UiSystem
             }
         }
         composer.Draw(scan, frame, effectSeconds, view);
-        focus.Draw(frame, runtime.Time.UnscaledTime);
+        if (ShowsFocusMark)
+        {
+            focus.Draw(frame, runtime.Time.UnscaledTime);
+        }
     }
 
     private static UiButton? FindButton(Transform t, string name)

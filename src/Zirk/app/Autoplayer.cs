@@ -42,8 +42,12 @@ public sealed class Autoplayer : IInputSource
     /// <summary>Frames between two button taps (and before the first), so that a panel has time to show and answer.</summary>
     private const int ButtonCooldownFrames = 30;
 
-    /// <summary>What covers the game comes first: an advert card (once it may be closed), the privacy notice, a player notice.</summary>
-    private static readonly string[] CoverButtons = ["AdvertClose", "AgreeToggle", "OkButton", "NoticeOkButton"];
+    /// <summary>
+    /// What covers the game comes first: an advert card (once it may be closed), the privacy
+    /// notice, a player notice, and the pause panel that the window losing the focus opens (an
+    /// unattended player plays on).
+    /// </summary>
+    private static readonly string[] CoverButtons = ["AdvertClose", "AgreeToggle", "OkButton", "NoticeOkButton", "PauseResumeButton"];
 
     private static readonly string[] ModeButtons = [.. CoverButtons, "ModeButton"];
 

@@ -55,7 +55,19 @@ public sealed class RendererCapture(Runtime runtime) : IScreenCapture
     public CaptureRequest CaptureScreenshot(string path)
     {
         var request = new CaptureRequest(path);
-        runtime.Tweens.DelayedCall(DelaySeconds, () => Write(request));
+        // The picture shows the game, not the keyboard's mark on the share button.
+        runtime.Ui.ShowsFocusMark = false;
+        runtime.Tweens.DelayedCall(DelaySeconds, () =>
+        {
+            try
+            {
+                Write(request);
+            }
+            finally
+            {
+                runtime.Ui.ShowsFocusMark = true;
+            }
+        });
         return request;
     }
 

@@ -61,6 +61,22 @@ public sealed partial class AutoplayTests : IDisposable
     }
 
     [Fact]
+    public void A_round_paused_under_the_autoplayer_is_resumed_and_played_out()
+    {
+        var script = Path.Combine(folder, "pause.txt");
+        // Mid-round, as the window losing the focus would: the pause panel comes up.
+        File.WriteAllText(script, "900 key P\n");
+
+        var (code, stdout, stderr) = AppRun.Run(["--headless", "--frames", "300000", "--autoplay", "--rounds", "1", "--seed", "1", "--script", script, "--data-dir", folder]);
+
+        Assert.True(code == 0, stderr);
+        var log = File.ReadAllText(Path.Combine(folder, Zirk.App.ZirkApp.LogFileName));
+        Assert.Contains("paused: P", log, StringComparison.Ordinal);
+        Assert.Contains("resumed", log, StringComparison.Ordinal);
+        Assert.Single(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), l => RoundLine().IsMatch(l));
+    }
+
+    [Fact]
     public void The_perfect_player_catches_every_throw_of_a_round_until_it_lets_one_fall()
     {
         var (rounds, tiers) = Play("perfect", 2);
