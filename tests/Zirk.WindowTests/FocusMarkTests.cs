@@ -5,11 +5,25 @@ namespace Zirk.WindowTests;
 /// <summary>The keyboard's and the pad's focus shows in the real window as a gold frame round its button.</summary>
 public sealed class FocusMarkTests
 {
+    /// <summary>
+    /// The display's pointer is wherever an earlier window test left it, and a pointer over a
+    /// button takes the focus: it is put off the window before the game's first frame.
+    /// </summary>
+    private static ShownGame Open()
+    {
+        var game = new ShownGame();
+        using (var x = new XClicks("Zirk"))
+        {
+            x.MovePointer(-40, -40);
+        }
+        game.Seconds(1f);
+        return game;
+    }
+
     [WindowFact]
     public void The_mark_shows_round_the_button_in_focus_and_moves_with_the_focus()
     {
-        using var game = new ShownGame();
-        game.Seconds(1f);
+        using var game = Open();
         var ui = game.Runtime.Ui;
         var play = ui.FindButton("PlayButton")!;
         var shop = ui.FindButton("ShopButton")!;
@@ -29,8 +43,7 @@ public sealed class FocusMarkTests
     [WindowFact]
     public void A_picture_taken_for_sharing_shows_the_game_without_the_mark()
     {
-        using var game = new ShownGame();
-        game.Seconds(1f);
+        using var game = Open();
         var play = game.Runtime.Ui.FindButton("PlayButton")!;
         var path = Path.Combine(game.Runtime.DataDirectory!, "shared.png");
 
