@@ -13,7 +13,8 @@ namespace Zirk.Engine.UI;
 /// reading order, round and round. The pointer and the keys share it: hovering a button or
 /// pressing it gives it the focus. A layer's first focus is its default button
 /// (<see cref="UiButton.IsDefault"/>), or its first button in reading order; the game's, with no
-/// layer up, only its default, so that Space stays the game's tap while nothing has the focus.
+/// layer up, only its default, so that Space stays the game's tap while nothing has the focus; and
+/// while the game plays by keys (<see cref="UiSystem.GamePlaysByKeys"/>, a round in play) not even that.
 /// Leaving a layer and coming back to what was under it finds the focus where it was there.
 /// Candidates are live, interactable buttons that a press at their centre would reach, or that sit
 /// in a scroll view, which scrolls to show the one that takes the focus.
@@ -29,6 +30,7 @@ internal sealed class UiFocus(UiSystem ui, FrameScan scan, UiHitTester hitTester
     private UiButton? gameFocus;
     private Cover? scope;
     private bool scopeKnown;
+    private bool gamePlayed;
     private Vector2 lastPointer = new(float.NaN);
 
     public UiButton? Focused { get; private set; }
@@ -49,13 +51,19 @@ internal sealed class UiFocus(UiSystem ui, FrameScan scan, UiHitTester hitTester
         {
             Focused = null;
         }
+        var playsByKeys = top is null ? ui.GamePlaysByKeys : top.PlaysByKeys;
+        if (top is null && playsByKeys && !gamePlayed)
+        {
+            // Play began: the focus left on the menu goes with it.
+            Focused = null;
+        }
+        gamePlayed = top is null ? playsByKeys : gamePlayed && ui.GamePlaysByKeys;
         FollowPointer(input, top);
         if (input.IsKeyPressed(Key.Escape))
         {
             top?.OnBack();
             return;
         }
-        var playsByKeys = top is { PlaysByKeys: true };
         if (Focused is null && !playsByKeys)
         {
             Focused = FirstFocus(top);
@@ -140,7 +148,8 @@ internal sealed class UiFocus(UiSystem ui, FrameScan scan, UiHitTester hitTester
         }
         scope = top;
         scopeKnown = true;
-        Focused = top is null ? gameFocus : kept.GetValueOrDefault(top);
+        // Back to a round in play, nothing has the focus: Space is the game's tap.
+        Focused = top is null ? (ui.GamePlaysByKeys ? null : gameFocus) : kept.GetValueOrDefault(top);
     }
 
     private static bool Belongs(UiButton button, Cover? top) =>

@@ -128,6 +128,13 @@ public sealed class UiSystem
     /// <summary>Gives the focus to a button of the top layer (a panel that knows where the player wants to be).</summary>
     public void Focus(UiButton? button) => focus.Set(button);
 
+    /// <summary>
+    /// With no layer up, the game's own play takes the arrows and Space (a round in play), as a
+    /// layer's does with <see cref="Cover.PlaysByKeys"/>: nothing has the focus until Tab, and a
+    /// button the pointer left the focus on is not pressed by Space. The game says so each frame.
+    /// </summary>
+    public bool GamePlaysByKeys { get; set; }
+
     /// <summary>Whether the focus mark is drawn; off while a picture of the game is taken, so the picture shows the game alone.</summary>
     public bool ShowsFocusMark { get; set; } = true;
 

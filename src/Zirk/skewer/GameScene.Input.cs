@@ -7,6 +7,8 @@ public sealed partial class GameScene
 {
     protected override void Update()
     {
+        // A round in play takes Space (the tap) and the arrows for itself: no menu button keeps the focus.
+        Runtime.Ui.GamePlaysByKeys = m_eState == GAME_STATE.IDLE;
         // Whatever stands in front of the round (a dialog, the shop, a mini-game, an advert card)
         // has the keys and taps, and the round stands still under it.
         if (!Runtime.Covers.HasInput(this))

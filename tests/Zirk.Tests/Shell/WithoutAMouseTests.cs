@@ -202,4 +202,25 @@ public sealed class WithoutAMouseTests
         Assert.False(game.Game.m_quitDialog.IsOpen);
         Assert.False(game.Runtime.QuitRequested);
     }
+
+    [Fact]
+    public void After_a_click_on_the_pause_button_and_back_Space_still_thrusts_the_skewer_instead_of_pressing_it()
+    {
+        using var game = GameHarness.Boot();
+        var g = game.Game;
+        game.TapButton("PlayButton");
+        game.Seconds(0.5f);
+        Assert.Equal(GAME_STATE.IDLE, g.m_eState);
+
+        game.TapButton(PauseBuilder.CornerButtonName);
+        Assert.IsType<PanelLayer>(game.Runtime.Covers.Top);
+        game.TapButton("PauseResumeButton");
+        game.Frames(2);
+        Assert.False(game.Runtime.Covers.IsCovered);
+        Assert.Null(game.Runtime.Ui.Focused);
+
+        game.Press(Key.Space);
+        Assert.False(game.Runtime.Covers.IsCovered, "Space pressed the pause button again");
+        Assert.True(g.isThrusting);
+    }
 }
