@@ -52,6 +52,29 @@ internal sealed partial class XClicks : IDisposable
         }
     }
 
+    /// <summary>
+    /// Puts the display's pointer in the screen's far corner, off the window a test is about to
+    /// open, so that no button of it starts under the pointer (a pointer over a button takes the focus).
+    /// </summary>
+    public static void ParkPointer()
+    {
+        var display = XOpenDisplay(IntPtr.Zero);
+        if (display == IntPtr.Zero)
+        {
+            throw new InvalidOperationException("cannot connect to the X server to move the pointer");
+        }
+        try
+        {
+            // Past the screen's edge: the server keeps the pointer on the screen, in its corner.
+            _ = XWarpPointer(display, 0, XDefaultRootWindow(display), 0, 0, 0, 0, 100_000, 100_000);
+            _ = XFlush(display);
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
     /// <summary>Moves the pointer to a point of the window, in its pixels.</summary>
     public void MovePointer(int x, int y)
     {
