@@ -16,8 +16,6 @@ public static class ContentCheck
     /// </summary>
     public static GameContent Run(Runtime runtime)
     {
-        var theme = Theme.Load(runtime);
-        theme.CheckList();
         foreach (var file in FilesIn(runtime, "art", "*.png").Concat(FilesIn(runtime, "sfx", "*.wav")))
         {
             if (runtime.Resources.CheckMediaFile(file) is { } problem)
@@ -29,6 +27,18 @@ public static class ContentCheck
         {
             throw new ContentException(Theme.FontPath, "(file)", "missing");
         }
+        return Load(runtime);
+    }
+
+    /// <summary>
+    /// The data files read into what the builders take, without walking every picture and sound
+    /// again: for a runtime that plays a round again inside a launch whose content was checked at
+    /// start, or under a verifier that compared the content's fingerprint with the round's.
+    /// </summary>
+    public static GameContent Load(Runtime runtime)
+    {
+        var theme = Theme.Load(runtime);
+        theme.CheckList();
         var settings = GameSettings.Load(runtime);
         var modes = ModeTable.Load(runtime);
         var shop = ShopContent.Load(runtime, theme);

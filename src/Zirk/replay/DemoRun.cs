@@ -37,7 +37,8 @@ public sealed class DemoRun : IShownRound
         var runtime = new Runtime(new RuntimeOptions { Seed = seed, ContentRoot = contentRoot, Input = autoplayer, Renderer = renderer });
         autoplayer.Runtime = runtime;
         GameContext.Boot(runtime, new LaunchOptions { Headless = true });
-        GameScenes.Register(runtime, ContentCheck.Run(runtime));
+        // The launch's own content, checked at its start.
+        GameScenes.Register(runtime, ContentCheck.Load(runtime));
         runtime.Prefs.SetInt(PrefKeys.PrivacyOk, 1);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);
         runtime.RunFrame(FrameSeconds);

@@ -66,10 +66,10 @@ public sealed class ReplayRun : IShownRound
             Renderer = renderer,
             Audio = audio,
         });
-        // The content is the recorded round's own (the verifier compared fingerprints); it is read
-        // as every start reads it, through the check.
+        // The content is the recorded round's own (the verifier compared fingerprints) or this
+        // launch's, checked at its start: its data is read, its media files are not walked again.
         GameContext.Boot(runtime, new LaunchOptions { Headless = true });
-        GameScenes.Register(runtime, ContentCheck.Run(runtime));
+        GameScenes.Register(runtime, ContentCheck.Load(runtime));
         WriteStart(runtime.Prefs, replay.Start);
         runtime.Scenes.LoadSceneNow(GameScenes.Game);
         runtime.RunFrames(SettleFrames);

@@ -10,7 +10,7 @@ public static class GlobalBoardBuilder
 {
     public const int Rows = 20;
 
-    private const float RowHeight = 46f;
+    private const float RowHeight = LeaderboardBuilder.RowHeight;
 
     public static GlobalBoardPanel Build(GameObject canvas, Theme theme)
     {
@@ -22,19 +22,15 @@ public static class GlobalBoardBuilder
         var top = -RowHeight * (Rows - 1) / 2f;
         for (var i = 0; i < Rows; i++)
         {
-            var line = Rect(list, "GlobalRow" + i, new Vector2(0, top + (i * RowHeight)), new Vector2(920, RowHeight)).GameObject;
-            var row = line.AddComponent<GlobalBoardRow>();
-            row.m_imageMark = Image(line, "GlobalRowMark", theme.Sprite("white"), Vector2.Zero, new Vector2(920, RowHeight - 6), Theme.Gold.WithAlpha(0.3f));
-            if (i % 2 == 1)
-            {
-                Image(line, "GlobalRowStripe", theme.Sprite("white"), Vector2.Zero, new Vector2(920, RowHeight - 6), new Color(1, 1, 1, 0.05f));
-            }
-            row.m_textRank = Text(line, "GlobalRowRank", "", new Vector2(-380, 0), new Vector2(110, 44), 36, Theme.Gold, TextAlign.Right);
-            row.m_textName = Text(line, "GlobalRowName", "", new Vector2(-60, 0), new Vector2(440, 44), 36, Theme.Cream, TextAlign.Left);
-            row.m_textScore = Text(line, "GlobalRowScore", "", new Vector2(220, 0), new Vector2(180, 44), 38, Theme.Cream, TextAlign.Right);
+            var line = LeaderboardBuilder.Line(list, "GlobalRow" + i, "GlobalRow", i, top, theme);
+            var row = line.Frame.AddComponent<GlobalBoardRow>();
+            row.m_imageMark = line.Mark;
+            row.m_textRank = line.Rank;
+            row.m_textName = Text(line.Frame, "GlobalRowName", "", new Vector2(-60, 0), new Vector2(440, 44), 36, Theme.Cream, TextAlign.Left);
+            row.m_textScore = Text(line.Frame, "GlobalRowScore", "", new Vector2(220, 0), new Vector2(180, 44), 38, Theme.Cream, TextAlign.Right);
             row.m_panel = panel;
-            row.m_buttonWatch = Button(line, "GlobalRowWatch", theme.Sprite("button_pill_green"), new Vector2(390, 0), new Vector2(130, RowHeight - 4), row.Watch);
-            Text(row.m_buttonWatch.GameObject, "GlobalRowWatchText", "WATCH", Vector2.Zero, new Vector2(110, 32), 28, Theme.Cream);
+            row.m_buttonWatch = line.Watch;
+            line.Watch.Click.AddListener(row.Watch);
             panel.m_listRows.Add(row);
         }
         root.SetActive(false);

@@ -23,11 +23,13 @@ public sealed class GlobalBoardPanel : Component
     public UiText m_textStatus = null!, m_textMine = null!;
 
     private int reads;
+    private ScoresClient? client;
 
     /// <summary>The board on screen, once one has been read.</summary>
     public GlobalBoard? Shown { get; private set; }
 
-    private static ScoresClient? Client => GameScene.instance?.GameObject.GetComponent<ScoresClient>();
+    // Looked up once: the tab asks for it every frame it is shown.
+    private ScoresClient? Client => client ??= GameScene.instance?.GameObject.GetComponent<ScoresClient>();
 
     /// <summary>Shows the tab and reads the board again.</summary>
     public void Show()
@@ -38,19 +40,19 @@ public sealed class GlobalBoardPanel : Component
             row.Show(null, false);
         }
         m_textMine.Text = "";
-        if (Client is not { OffReason: null } client)
+        if (Client is not { OffReason: null } scores)
         {
             m_textStatus.Text = Client?.OffReason ?? ScoresClient.OffLine;
             return;
         }
         m_textStatus.Text = ReadingLine;
         var read = ++reads;
-        client.Read(ScoresBoards.Classic, (board, why) =>
+        scores.Read(ScoresBoards.Classic, (board, why) =>
         {
             // An answer to an earlier read, or to a tab no longer on screen, changes nothing.
             if (read == reads && GameObject.ActiveSelf)
             {
-                Fill(client, board, why);
+                Fill(scores, board, why);
             }
         });
     }
@@ -60,12 +62,12 @@ public sealed class GlobalBoardPanel : Component
     /// <summary>A row's WATCH: fetches its replay, then plays it over the board as a kept round's WATCH does.</summary>
     public void Watch(GlobalRow row)
     {
-        if (Client is not { OffReason: null } client)
+        if (Client is not { OffReason: null } scores)
         {
             return;
         }
         m_textStatus.Text = "FETCHING " + row.Name.ToUpperInvariant() + "'S ROUND...";
-        client.FetchRun(row.Run, (replay, why) =>
+        scores.FetchRun(row.Run, (replay, why) =>
         {
             if (!GameObject.ActiveSelf)
             {
@@ -84,7 +86,7 @@ public sealed class GlobalBoardPanel : Component
     // The leaderboard covers the game, whose components stand still meanwhile: the answers come through here.
     protected override void Update() => Client?.Pump();
 
-    private void Fill(ScoresClient client, GlobalBoard? board, string? why)
+    private void Fill(ScoresClient scores, GlobalBoard? board, string? why)
     {
         Shown = board;
         if (board is null)
@@ -95,13 +97,13 @@ public sealed class GlobalBoardPanel : Component
         for (var i = 0; i < m_listRows.Count; i++)
         {
             var row = i < board.Top.Count ? board.Top[i] : null;
-            m_listRows[i].Show(row, row?.Player == client.PlayerId);
+            m_listRows[i].Show(row, row?.Player == scores.PlayerId);
         }
         var players = board.Players == 1 ? "1 PLAYER" : board.Players.ToString(CultureInfo.InvariantCulture) + " PLAYERS";
         m_textStatus.Text = $"UPDATED {GameContext.Current.LocalNow().ToString("HH:mm", CultureInfo.InvariantCulture)} · {players}";
-        m_textMine.Text = board.Mine(client.PlayerId) is { } mine
-            ? $"YOU ({client.PlayerName.ToUpperInvariant()}): RANK {mine.Rank} OF {board.Players}"
-            : $"YOU ({client.PlayerName.ToUpperInvariant()}): NOT ON THE BOARD YET";
+        m_textMine.Text = board.Mine(scores.PlayerId) is { } mine
+            ? $"YOU ({scores.PlayerName.ToUpperInvariant()}): RANK {mine.Rank} OF {board.Players}"
+            : $"YOU ({scores.PlayerName.ToUpperInvariant()}): NOT ON THE BOARD YET";
     }
 }
 

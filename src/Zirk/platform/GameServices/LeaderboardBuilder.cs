@@ -14,7 +14,7 @@ public static class LeaderboardBuilder
 {
     public const int SortOrder = 105;
 
-    private const float RowHeight = 46f;
+    public const float RowHeight = 46f;
 
     public static LeaderboardScreen Build(Runtime runtime, Theme theme, SoundBank sounds, IReadOnlyList<string> modes, IReadOnlyList<LeaderboardData> boards)
     {
@@ -29,11 +29,11 @@ public static class LeaderboardBuilder
         Image(canvas, "LeaderboardIcon", theme.Sprite("icon_leaderboard"), new Vector2(-330, -830), new Vector2(100, 100));
         Text(canvas, "LeaderboardTitle", "LEADERBOARD", new Vector2(40, -830), new Vector2(620, 110), 84, Theme.Gold);
         Button(canvas, "LeaderboardClose", theme.Sprite("btn_close"), new Vector2(440, -830), new Vector2(140, 140), screen.Close).IsDefault = true;
-        KeyHint(canvas, "LeaderboardCloseKey", "ESC", new Vector2(440, -740));
+        KeyHint(canvas, "LeaderboardCloseKey", "ESC", new Vector2(440, -733));
 
         BuildTabs(canvas, theme, screen, modes, boards);
         screen.m_globalBoard = GlobalBoardBuilder.Build(canvas, theme);
-        screen.m_textBoardName = Text(canvas, "LeaderboardBoardName", "", new Vector2(0, -580), new Vector2(900, 80), 60, Theme.Cream);
+        screen.m_textBoardName = Text(canvas, "LeaderboardBoardName", "", new Vector2(0, -558), new Vector2(900, 80), 60, Theme.Cream);
         BuildChart(canvas, theme, screen);
         BuildList(canvas, theme, screen);
 
@@ -65,7 +65,7 @@ public static class LeaderboardBuilder
         {
             var index = i;
             var x = (i - ((count - 1) / 2f)) * (Width + Gap);
-            var button = Button(canvas, "LeaderboardTab" + i, theme.Sprite("button_pill_blue"), new Vector2(x, -690), new Vector2(Width, 100), () => screen.SelectTab(index));
+            var button = Button(canvas, "LeaderboardTab" + i, theme.Sprite("button_pill_blue"), new Vector2(x, -655), new Vector2(Width, 90), () => screen.SelectTab(index));
             Text(button.GameObject, "LeaderboardTabText" + i, screen.m_listTabs[i].Name, Vector2.Zero, new Vector2(Width - 40, 64), 44, Theme.Ink).ShadowColor = null;
             screen.m_listTabButtons.Add(button);
         }
@@ -103,20 +103,38 @@ public static class LeaderboardBuilder
         var top = -RowHeight * (LocalLeaderboard.Kept - 1) / 2f;
         for (var i = 0; i < LocalLeaderboard.Kept; i++)
         {
-            var line = Rect(list, "LeaderboardRow" + i, new Vector2(0, top + (i * RowHeight)), new Vector2(920, RowHeight)).GameObject;
-            var row = line.AddComponent<LeaderboardRow>();
-            row.m_imageMark = Image(line, "RowMark", theme.Sprite("white"), Vector2.Zero, new Vector2(920, RowHeight - 6), Theme.Gold.WithAlpha(0.3f));
-            if (i % 2 == 1)
-            {
-                Image(line, "RowStripe", theme.Sprite("white"), Vector2.Zero, new Vector2(920, RowHeight - 6), new Color(1, 1, 1, 0.05f));
-            }
-            row.m_textRank = Text(line, "RowRank", "", new Vector2(-380, 0), new Vector2(110, 44), 36, Theme.Gold, TextAlign.Right);
-            row.m_textScore = Text(line, "RowScore", "", new Vector2(-160, 0), new Vector2(220, 44), 38, Theme.Cream, TextAlign.Right);
-            row.m_textDate = Text(line, "RowDate", "", new Vector2(120, 0), new Vector2(360, 40), 28, Theme.Cream, TextAlign.Right);
+            var line = Line(list, "LeaderboardRow" + i, "Row", i, top, theme);
+            var row = line.Frame.AddComponent<LeaderboardRow>();
+            row.m_imageMark = line.Mark;
+            row.m_textRank = line.Rank;
+            row.m_textScore = Text(line.Frame, "RowScore", "", new Vector2(-160, 0), new Vector2(220, 44), 38, Theme.Cream, TextAlign.Right);
+            row.m_textDate = Text(line.Frame, "RowDate", "", new Vector2(120, 0), new Vector2(360, 40), 28, Theme.Cream, TextAlign.Right);
             row.m_screen = screen;
-            row.m_buttonWatch = Button(line, "RowWatch", theme.Sprite("button_pill_green"), new Vector2(390, 0), new Vector2(130, RowHeight - 4), row.Watch);
-            Text(row.m_buttonWatch.GameObject, "RowWatchText", "WATCH", Vector2.Zero, new Vector2(110, 32), 28, Theme.Cream);
+            row.m_buttonWatch = line.Watch;
+            line.Watch.Click.AddListener(row.Watch);
             screen.m_listRows.Add(row);
         }
+    }
+
+    /// <summary>The parts of one line of a board's list that every board shares.</summary>
+    public readonly record struct BoardLine(GameObject Frame, UiImage Mark, UiText Rank, UiButton Watch);
+
+    /// <summary>
+    /// One line of a board's list, <paramref name="index"/> rows below <paramref name="top"/>: the
+    /// mark of a highlighted row, a stripe on every other row, the rank, and WATCH (its binding is
+    /// the caller's). Its parts are named <paramref name="parts"/> + "Mark", "Stripe", "Rank", "Watch".
+    /// </summary>
+    public static BoardLine Line(GameObject list, string name, string parts, int index, float top, Theme theme)
+    {
+        var frame = Rect(list, name, new Vector2(0, top + (index * RowHeight)), new Vector2(920, RowHeight)).GameObject;
+        var mark = Image(frame, parts + "Mark", theme.Sprite("white"), Vector2.Zero, new Vector2(920, RowHeight - 6), Theme.Gold.WithAlpha(0.3f));
+        if (index % 2 == 1)
+        {
+            Image(frame, parts + "Stripe", theme.Sprite("white"), Vector2.Zero, new Vector2(920, RowHeight - 6), new Color(1, 1, 1, 0.05f));
+        }
+        var rank = Text(frame, parts + "Rank", "", new Vector2(-380, 0), new Vector2(110, 44), 36, Theme.Gold, TextAlign.Right);
+        var watch = Button(frame, parts + "Watch", theme.Sprite("button_pill_green"), new Vector2(390, 0), new Vector2(130, RowHeight - 4), null);
+        Text(watch.GameObject, parts + "WatchText", "WATCH", Vector2.Zero, new Vector2(110, 32), 28, Theme.Cream);
+        return new BoardLine(frame, mark, rank, watch);
     }
 }
